@@ -1,0 +1,128 @@
+using System.Runtime.InteropServices;
+using Engine.Text;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Glyph bitmaps of the game font on GPU pages that fill up as text needs them. A glyph is rasterised
+/// once per pixel size, the first time a label draws it at that size, so start-up costs only the
+/// glyphs of the first screen instead of the whole character set.
+/// </summary>
+public sealed unsafe class GlyphAtlas : IDisposable
+{
+    public const int PageSize = 1024;
+    const int Padding = 1;
+
+    /// <summary>Where a glyph lies on its page and how it sits against the pen (pixels at its raster size).</summary>
+    public readonly record struct Slot(int Page, Rectangle Source, float Left, float Top, int RasterSize);
+
+    readonly FontFile _font;
+    readonly byte* _data;
+    readonly Dictionary<(int Codepoint, int Size), Slot?> _slots = new();
+    readonly List<Texture2D> _pages = new();
+    int _shelfX, _shelfY, _shelfHeight;
+    readonly List<int> _missing = new();
+
+    public GlyphAtlas(FontFile font)
+    {
+        _font = font;
+        _data = (byte*)NativeMemory.Alloc((nuint)font.Data.Length);
+        font.Data.CopyTo(new Span<byte>(_data, font.Data.Length));
+    }
+
+    public FontFile Font => _font;
+    public IReadOnlyList<Texture2D> Pages => _pages;
+    public int GlyphCount => _slots.Count;
+
+    /// <summary>The raster size (stb_truetype pixel height: ascent to descent) for an em size in pixels.</summary>
+    public int RasterSizeFor(float emPixels)
+    {
+        float h = emPixels * (_font.Ascender - _font.Descender) / _font.UnitsPerEm;
+        return Math.Clamp((int)MathF.Round(h), 4, 300);
+    }
+
+    /// <summary>Rasterises, in one go, every glyph of <paramref name="codepoints"/> not yet on a page at this size.</summary>
+    public void Prepare(IEnumerable<int> codepoints, int rasterSize)
+    {
+        _missing.Clear();
+        foreach (var cp in codepoints)
+            if (!_slots.ContainsKey((cp, rasterSize)) && !_missing.Contains(cp)) _missing.Add(cp);
+        if (_missing.Count == 0) return;
+
+        var cps = _missing.ToArray();
+        GlyphInfo* glyphs;
+        fixed (int* p = cps)
+            glyphs = Raylib.LoadFontData(_data, _font.Data.Length, rasterSize, p, cps.Length, FontType.Default);
+        if (glyphs == null)
+        {
+            foreach (var cp in cps) _slots[(cp, rasterSize)] = null;
+            return;
+        }
+        float scale = (float)rasterSize / (_font.Ascender - _font.Descender);
+        int ascentPx = (int)(_font.Ascender * scale);   // the same truncation the rasteriser applies to its offsets
+        for (int i = 0; i < cps.Length; i++)
+        {
+            var g = glyphs[i];
+            int w = g.Image.Width, h = g.Image.Height;
+            if (g.Image.Data == null || w <= 0 || h <= 0 || cps[i] == ' ')
+            {
+                _slots[(cps[i], rasterSize)] = null;   // nothing to draw (spaces)
+                continue;
+            }
+            var (page, x, y) = Place(w, h);
+            UploadGray(page, x, y, w, h, (byte*)g.Image.Data);
+            _slots[(cps[i], rasterSize)] = new Slot(page, new Rectangle(x, y, w, h), g.OffsetX, g.OffsetY - ascentPx, rasterSize);
+        }
+        Raylib.UnloadFontData(glyphs, cps.Length);
+    }
+
+    public bool TryGet(int codepoint, int rasterSize, out Slot slot)
+    {
+        if (_slots.TryGetValue((codepoint, rasterSize), out var s) && s is { } found) { slot = found; return true; }
+        slot = default;
+        return false;
+    }
+
+    (int Page, int X, int Y) Place(int w, int h)
+    {
+        if (_pages.Count == 0) NewPage();
+        if (_shelfX + w + Padding > PageSize) { _shelfY += _shelfHeight + Padding; _shelfX = 0; _shelfHeight = 0; }
+        if (_shelfY + h + Padding > PageSize) NewPage();
+        int x = _shelfX, y = _shelfY;
+        _shelfX += w + Padding;
+        _shelfHeight = Math.Max(_shelfHeight, h);
+        return (_pages.Count - 1, x, y);
+    }
+
+    void NewPage()
+    {
+        var blank = Raylib.GenImageColor(PageSize, PageSize, new Color(255, 255, 255, 0));
+        Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
+        var tex = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        _pages.Add(tex);
+        _shelfX = _shelfY = _shelfHeight = 0;
+    }
+
+    void UploadGray(int page, int x, int y, int w, int h, byte* coverage)
+    {
+        var pixels = new byte[w * h * 2];
+        for (int i = 0; i < w * h; i++) { pixels[2 * i] = 255; pixels[2 * i + 1] = coverage[i]; }
+        fixed (byte* p = pixels)
+            Raylib.UpdateTextureRec(_pages[page], new Rectangle(x, y, w, h), p);
+    }
+
+    bool _disposed;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var t in _pages) Raylib.UnloadTexture(t);
+        _pages.Clear();
+        _slots.Clear();
+        NativeMemory.Free(_data);
+    }
+}
