@@ -1,0 +1,89 @@
+using Game.WordList.Checking;
+
+static class Commands
+{
+    public static int Check(Workspace ws, string[] files)
+    {
+        var rules = new WordRules(ws.Reference);
+        int total = 0;
+        if (files.Length == 0)
+        {
+            var all = ws.LoadMaster(out var tableFaults);
+            foreach (var f in tableFaults) Console.WriteLine(f);
+            var found = rules.Check(all.Rows);
+            found.AddRange(rules.CheckCounts(all.Rows, all.CompleteBlocks));
+            foreach (var f in found) Console.WriteLine(Locate(f, all.Rows, ws));
+            total = tableFaults.Count + found.Count;
+            Console.WriteLine($"{total} violation(s); blocks written: {string.Join(", ", all.WrittenBlocks)}; complete: {string.Join(", ", all.CompleteBlocks)}");
+            return total == 0 ? 0 : 1;
+        }
+        foreach (var file in files)
+        {
+            var table = ws.LoadFile(file);
+            foreach (var f in table.Faults) Console.WriteLine(f);
+            var found = rules.Check(table.Context, table.Scope);
+            if (table.Complete) found.AddRange(rules.CheckCounts(table.Context, [table.Block]));
+            var name = Path.GetFileName(file);
+            foreach (var f in found) Console.WriteLine(f with { File = name, Line = f.Line > 0 ? f.Line : LineOf(f.Id, table) });
+            int n = table.Faults.Count + found.Count;
+            total += n;
+            Console.WriteLine($"{name}: block {table.Block}, {table.Scope.Count} of {Blocks.Size(table.Block)} IDs present{(table.Complete ? " (complete: counts checked)" : "")}, {n} violation(s)");
+        }
+        return total == 0 ? 0 : 1;
+    }
+
+    static int LineOf(int id, Workspace.FileTable t) =>
+        id > 0 && t.Scope.Contains(id) && t.Context.TryGetValue(id, out var r) ? r.Line : 0;
+
+    static Violation Locate(Violation v, IReadOnlyDictionary<int, WordRow> rows, Workspace ws) =>
+        v.Id > 0 && rows.TryGetValue(v.Id, out var r) ? v with { File = $"block{Blocks.Of(v.Id)}.tsv", Line = r.Line } : v;
+
+    public static int Report(Workspace ws, string[] files)
+    {
+        var figures = Figures.Load(Path.Combine(ws.DataDir, "figures.json"));
+        if (files.Length > 0)
+        {
+            var table = ws.LoadFile(files[0]);
+            var rows = table.Scope.Select(i => table.Context[i]).ToList();
+            var lines = figures.Report(new Dictionary<int, IReadOnlyList<WordRow>> { [table.Block] = rows }, includeWhole: false);
+            foreach (var l in lines) Console.WriteLine(l);
+            return 0;
+        }
+        var all = ws.LoadMaster(out var faults);
+        foreach (var f in faults) Console.WriteLine(f);
+        var byBlock = Enumerable.Range(1, 4).ToDictionary(b => b,
+            b => (IReadOnlyList<WordRow>)all.Rows.Values.Where(r => Blocks.Of(r.Id) == b).OrderBy(r => r.Id).ToList());
+        foreach (var l in figures.Report(byBlock, includeWhole: true)) Console.WriteLine(l);
+        return 0;
+    }
+
+    public static int Generate(Workspace ws)
+    {
+        var all = ws.LoadMaster(out var faults);
+        if (faults.Count > 0)
+        {
+            foreach (var f in faults) Console.Error.WriteLine(f);
+            Console.Error.WriteLine("The master tables have format faults; nothing written.");
+            return 1;
+        }
+        var outputs = Generator.Generate(all.Rows);
+        int changed = 0;
+        foreach (var (rel, text) in outputs)
+        {
+            var path = Path.Combine(ws.Root, rel);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path) && File.ReadAllText(path) == text) continue;
+            var tmp = path + ".tmp";
+            File.WriteAllText(tmp, text, new System.Text.UTF8Encoding(false));
+            File.Move(tmp, path, true);
+            changed++;
+        }
+        foreach (var stale in Generator.StaleMapFiles(ws.Root, outputs.Keys))
+        {
+            File.Delete(Path.Combine(ws.Root, stale));
+            changed++;
+        }
+        Console.WriteLine($"{outputs.Count} files generated, {changed} changed.");
+        return 0;
+    }
+}
