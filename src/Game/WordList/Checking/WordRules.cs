@@ -145,7 +145,7 @@ public sealed partial class WordRules
         if (b == 4)
         {
             foreach (var c in core.Distinct())
-                if (c != '/' && !InJisX0208(c)) add(col, $"character {Texts.Name(c)} is not in JIS X 0208");
+                if ((Texts.IsKanji(c) || Texts.IsHiragana(c) || Texts.IsKatakana(c) || c == Texts.Iteration) && !InJisX0208(c)) add(col, $"character {Texts.Name(c)} is not in JIS X 0208");
             var shape4 = shape;
             if (shape4 == "katakana_only" && (core.Length < 3 || core.Length > 6)) add(col, $"a katakana written form of block 4 has 3-6 characters (U+00A0 aside), this has {core.Length}");
             if (shape4 == "hiragana_only" && (core.Length < 2 || core.Length > 6)) add(col, $"a hiragana written form of block 4 has 2-6 characters, this has {core.Length}");
