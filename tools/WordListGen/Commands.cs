@@ -66,7 +66,7 @@ static class Commands
             Console.Error.WriteLine("The master tables have format faults; nothing written.");
             return 1;
         }
-        var outputs = Generator.Generate(all.Rows);
+        var outputs = Generator.Generate(all.Rows, ws.Root);
         int changed = 0;
         foreach (var (rel, text) in outputs)
         {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Reflection;
+using System.Text.RegularExpressions;
 using System.Text;
 
 namespace Game.WordList.Checking;
@@ -16,10 +16,10 @@ public static class Generator
     static readonly string[] Fields = ["Kannji", "Hirakana", "Description"];
 
     /// <summary>Repository-relative path → file text, for every generated file.</summary>
-    public static SortedDictionary<string, string> Generate(IReadOnlyDictionary<int, WordRow> rows)
+    public static SortedDictionary<string, string> Generate(IReadOnlyDictionary<int, WordRow> rows, string root)
     {
         var output = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        var engine = EngineShape.Detect();
+        var engine = EngineShape.Detect(root);
         for (int column = 1; column <= 3; column++)
             for (int block = 1; block <= 4; block++)
                 output[$"{ClassDir}/Text_Map{column}_{block}.cs"] = ClassText(column, block, rows, engine);
@@ -59,22 +59,24 @@ public static class Generator
     }
 
     /// <summary>How the generated classes hook into the engine: derived from its script-component
-    /// base once it exists, with the start operation overriding the base's.</summary>
+    /// base once it exists, with the start operation overriding the base's. Read from the engine's
+    /// sources, so the tool gives the same answer whether or not the engine builds.</summary>
     public sealed record EngineShape(bool HasComponent, string StartModifiers, bool HasLog)
     {
-        public static EngineShape Detect()
+        public static EngineShape Detect(string root)
         {
-            Assembly? asm;
-            try { asm = Assembly.Load(new AssemblyName("Engine")); }
-            catch (Exception) { asm = null; }
-            var component = asm?.GetType("Engine.Component");
-            var log = asm?.GetType("Engine.Log");
-            bool hasLog = log?.GetMethod("Write", [typeof(string)]) is not null;
-            if (component is null) return new EngineShape(false, "void", hasLog);
-            var start = component.GetMethod("Start", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (start is null || !start.IsVirtual) return new EngineShape(true, "void", hasLog);
-            var access = start.IsPublic ? "public" : start.IsFamilyOrAssembly ? "protected internal" : start.IsFamilyAndAssembly ? "private protected" : "protected";
-            return new EngineShape(true, $"{access} override void", hasLog);
+            var dir = Path.Combine(root, "src/Engine");
+            var sources = Directory.Exists(dir)
+                ? Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories)
+                    .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
+                    .Select(File.ReadAllText).ToList()
+                : [];
+            bool hasLog = sources.Any(t => Regex.IsMatch(t, @"\bstatic\s+(partial\s+)?class\s+Log\b") && Regex.IsMatch(t, @"\bstatic\s+void\s+Write\s*\(\s*string\b"));
+            var componentSource = sources.FirstOrDefault(t => Regex.IsMatch(t, @"\bnamespace\s+Engine\s*[;{]") && Regex.IsMatch(t, @"\babstract\s+(partial\s+)?class\s+Component\b"));
+            if (componentSource is null) return new EngineShape(false, "void", hasLog);
+            var start = Regex.Match(componentSource, @"\b(public|protected internal|protected|private protected)\s+virtual\s+void\s+Start\s*\(\s*\)");
+            if (!start.Success) return new EngineShape(true, "void", hasLog);
+            return new EngineShape(true, $"{start.Groups[1].Value} override void", hasLog);
         }
     }
 
