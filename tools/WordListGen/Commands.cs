@@ -45,7 +45,8 @@ static class Commands
         {
             var table = ws.LoadFile(files[0]);
             var rows = table.Scope.Select(i => table.Context[i]).ToList();
-            var lines = figures.Report(new Dictionary<int, IReadOnlyList<WordRow>> { [table.Block] = rows }, includeWhole: false);
+            var lines = figures.Report(new Dictionary<int, IReadOnlyList<WordRow>> { [table.Block] = rows }, includeWhole: false,
+                table.Context.Values.OrderBy(r => r.Id).ToList());
             foreach (var l in lines) Console.WriteLine(l);
             return 0;
         }

@@ -93,7 +93,11 @@ public sealed class Figures
         return $"{mark} {l.Path,-48} target {l.Target,-28} actual {l.Actual}{rule}";
     }
 
-    static string Show(JsonElement e) => e.ValueKind == JsonValueKind.String ? e.GetString()! : e.GetRawText();
+    static readonly JsonSerializerOptions CompactJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    static string Compact(JsonElement e) => JsonSerializer.Serialize(e, CompactJson);
+
+    static string Show(JsonElement e) => e.ValueKind == JsonValueKind.String ? e.GetString()! : Compact(e);
 
     static bool Same(JsonElement target, JsonElement actual, string path)
     {
@@ -110,11 +114,11 @@ public sealed class Figures
         }
         if (target.ValueKind == JsonValueKind.Object && actual.ValueKind == JsonValueKind.Object)
         {
-            var t = target.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetRawText());
-            var a = actual.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetRawText());
+            var t = target.EnumerateObject().ToDictionary(p => p.Name, p => Compact(p.Value));
+            var a = actual.EnumerateObject().ToDictionary(p => p.Name, p => Compact(p.Value));
             return t.Count == a.Count && t.All(p => a.TryGetValue(p.Key, out var v) && v == p.Value);
         }
-        return JsonSerializer.Serialize(target) == JsonSerializer.Serialize(actual);
+        return Compact(target) == Compact(actual);
     }
 
     /// <summary>Violations for the count rules of complete blocks.</summary>

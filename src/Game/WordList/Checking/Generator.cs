@@ -76,7 +76,9 @@ public static class Generator
             if (componentSource is null) return new EngineShape(false, "void", hasLog);
             var start = Regex.Match(componentSource, @"\b(public|protected internal|protected|private protected)\s+virtual\s+void\s+Start\s*\(\s*\)");
             if (!start.Success) return new EngineShape(true, "void", hasLog);
-            return new EngineShape(true, $"{start.Groups[1].Value} override void", hasLog);
+            // Overridden from another assembly, "protected internal" is "protected".
+            var access = start.Groups[1].Value switch { "public" => "public", "private protected" => "", _ => "protected" };
+            return access.Length == 0 ? new EngineShape(true, "void", hasLog) : new EngineShape(true, $"{access} override void", hasLog);
         }
     }
 
