@@ -1,7 +1,0 @@
-namespace Engine;
-
-/// <summary>Version facts of the engine layer.</summary>
-public static class EngineInfo
-{
-    public const string Name = "Engine";
-}

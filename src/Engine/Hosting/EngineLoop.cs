@@ -1,0 +1,88 @@
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Input;
+using Engine.Sequences;
+using Engine.Storage;
+using Engine.UI;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The frame: read input, route it to the controls, run Start and per-frame steps, repeated calls,
+/// resume sequences whose waits have ended, advance value animations and cross-fades, remove
+/// destroyed objects, open a requested scene, then draw.
+/// </summary>
+public static class EngineLoop
+{
+    private static readonly RawInput Raw = new();
+    private static bool _paused;
+
+    /// <summary>Number of running timed sequences (for diagnostics and benchmarks).</summary>
+    public static int SequenceCount => SequenceRunner.Count;
+
+    /// <summary>Number of running value animations.</summary>
+    public static int TweenCount => Tweens.Count;
+
+    /// <summary>Number of live components.</summary>
+    public static int ComponentCount => World.ComponentCount;
+
+    /// <summary>
+    /// Resets all engine state to that of a fresh process (the data folder and the registered scenes
+    /// and resource providers are kept; unsaved store writes are lost).
+    /// </summary>
+    public static void ResetEngine(bool headless)
+    {
+        World.RethrowExceptions = headless;
+        Scenes.Reset();
+        World.Reset();
+        CrossFades.Clear();
+        Time.Reset();
+        Application.Reset();
+        Application.IsHeadless = headless;
+        Engine.Input.Input.Reset();
+        PointerRouter.Reset();
+        InputField.ResetFocus();
+        Rng.Reset();
+        Log.Reset();
+        Prefs.Reset();
+        Platform.Reset();
+        AppFiles.Reset();
+        AudioOutput.Current = new SilentAudioOutput();
+        Raw.Clear();
+        _paused = false;
+    }
+
+    /// <summary>Opens a scene at once (used by hosts for the first scene).</summary>
+    public static void OpenScene(string name) => Scenes.OpenNow(name);
+
+    /// <summary>Runs one frame of <paramref name="rawSeconds"/> real time.</summary>
+    public static void Frame(IBackend backend, float rawSeconds)
+    {
+        Raw.Clear();
+        Raw.Paused = _paused;
+        backend.PollInput(Raw);
+        if (Raw.Paused != _paused)
+        {
+            _paused = Raw.Paused;
+            Application.IsPaused = _paused;
+            World.ApplicationPause(_paused);
+        }
+        Time.Advance(rawSeconds);
+        Engine.Input.Input.Apply(Raw);
+        PointerRouter.Route(Raw);
+        World.RunStartsAndUpdates();
+        World.RunInvokes();
+        SequenceRunner.ResumeAll();
+        Tweens.AdvanceAll();
+        CrossFades.AdvanceAll();
+        AudioOutput.Current.Update();
+        World.EndOfFrame();
+        if (Scenes.Pending != null)
+        {
+            CrossFades.Clear();
+            Scenes.ApplyPending();
+        }
+        backend.Draw(Scenes.Current);
+        backend.Present();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Engine.Resources;
+
+/// <summary>A CPU RGBA picture: pixels row by row from the top, each 0xAABBGGRR (bytes R,G,B,A in memory order).</summary>
+public sealed class Picture
+{
+    public Picture(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs a positive size.");
+        Width = width;
+        Height = height;
+        Pixels = new uint[width * height];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public uint[] Pixels { get; }
+
+    /// <summary>Bumped by the painting methods; a renderer re-uploads when it changes. Call <see cref="Touch"/> after writing Pixels directly.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>A slot for the drawing backend (its texture for this picture).</summary>
+    public object? BackendData { get; set; }
+
+    public void Touch() => Version++;
+
+    public uint GetPixel(int x, int y) => Pixels[y * Width + x];
+
+    public void SetPixel(int x, int y, uint rgba)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        Pixels[y * Width + x] = rgba;
+        Version++;
+    }
+
+    public void SetPixel(int x, int y, Color c) => SetPixel(x, y, c.ToRgba32());
+
+    public void Fill(Color c)
+    {
+        Array.Fill(Pixels, c.ToRgba32());
+        Version++;
+    }
+}
+
+/// <summary>
+/// A rectangle of a <see cref="Picture"/> with its pivot at the centre, an optional nine-slice border
+/// (left, bottom, right, top, in pixels) and pixels per unit (100).
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(Picture picture, string name = "")
+        : this(picture, 0, 0, picture.Width, picture.Height, name) { }
+
+    public Sprite(Picture picture, int x, int y, int width, int height, string name = "")
+    {
+        Picture = picture;
+        X = x; Y = y; Width = width; Height = height;
+        Name = name;
+    }
+
+    public Picture Picture { get; }
+    public string Name { get; set; }
+
+    /// <summary>Sub-rectangle in the picture's pixels (origin top-left).</summary>
+    public int X { get; }
+    public int Y { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Nine-slice border in pixels: X left, Y bottom, Z right, W top.</summary>
+    public Vector4 Border { get; set; }
+
+    public float PixelsPerUnit { get; set; } = 100f;
+
+    public bool HasBorder => Border != Vector4.Zero;
+
+    /// <summary>The native size in design units (one pixel per unit at the standard 100 pixels per unit).</summary>
+    public Vector2 NativeSize => new(Width * 100f / PixelsPerUnit, Height * 100f / PixelsPerUnit);
+
+    public override string ToString() => Name;
+}
