@@ -97,7 +97,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     void NewPage()
     {
-        var blank = Raylib.GenImageColor(PageSize, PageSize, new Color(255, 255, 255, 0));
+        var blank = Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(255, 255, 255, 0));
         Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
         var tex = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);

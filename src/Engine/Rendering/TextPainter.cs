@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Text;
-using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 
 namespace Engine.Rendering;
 
@@ -8,52 +8,74 @@ public enum TextAnchorH { Left, Center, Right }
 public enum TextAnchorV { Top, Middle, Bottom }
 
 /// <summary>
-/// Draws laid-out text from the glyph atlas. Coordinates are local design units with y pointing down,
-/// the box centred on the origin; the caller sets the matrix that maps them to the screen and says how
-/// many screen pixels one local unit covers, so glyphs are rasterised at the size they appear.
+/// Draws lines of text from the glyph atlas inside a box centred on the local origin (local units,
+/// y up). Each line takes <c>lineAdvance</c> of height; the block is aligned in the box and each line
+/// across it. Glyphs are rasterised at the pixel size the matrix gives them, so text stays crisp.
 /// </summary>
 public static class TextPainter
 {
     static readonly List<int> Needed = new();
 
-    public static void Draw(GlyphAtlas atlas, LaidOutText text, Vector2 boxSize, TextAnchorH h, TextAnchorV v,
-        Color color, float pixelsPerUnit, Vector2 offset = default)
+    public static void Draw(GlyphAtlas atlas, IReadOnlyList<string> lines, float fontSize, float lineAdvance,
+        Vector2 box, TextAnchorH h, TextAnchorV v, RlColor color, in Matrix3x2 m, Vector2 offset = default)
     {
-        if (text.Lines.Count == 0 || color.A == 0 || pixelsPerUnit <= 0) return;
+        if (lines.Count == 0 || color.A == 0 || fontSize <= 0) return;
         var font = atlas.Font;
-        int raster = atlas.RasterSizeFor(text.FontSize * pixelsPerUnit);
+        float pixelsPerUnit = Quads.PixelsPerUnitY(m);
+        if (pixelsPerUnit <= 0) return;
+        int raster = atlas.RasterSizeFor(fontSize * pixelsPerUnit);
         // Local units per raster pixel: the raster's em is raster * upm / (ascent - descent) pixels.
-        float unitsPerPixel = text.FontSize * (font.Ascender - font.Descender) / ((float)raster * font.UnitsPerEm);
+        float unitsPerPixel = fontSize * (font.Ascender - font.Descender) / ((float)raster * font.UnitsPerEm);
+        float scale = fontSize / font.UnitsPerEm;
+        float lineHeight = (font.Ascender - font.Descender + font.LineGap) * scale;
+        float ascent = font.Ascender * scale;
+        int space = font.Advance(' ');
 
         Needed.Clear();
-        foreach (var line in text.Lines)
-            foreach (var g in line.Glyphs)
-                if (g.Codepoint != ' ') Needed.Add(g.Codepoint);
+        foreach (var line in lines)
+            foreach (var r in line.EnumerateRunes())
+                if (r.Value > ' ' && r.Value != 0xA0) Needed.Add(r.Value);
         atlas.Prepare(Needed, raster);
 
-        float top = v switch
+        float blockHeight = lines.Count * lineAdvance;
+        float top = v switch      // y of the block's top edge (y up)
         {
-            TextAnchorV.Top => -boxSize.Y / 2,
-            TextAnchorV.Bottom => boxSize.Y / 2 - text.Height,
-            _ => -text.Height / 2,
+            TextAnchorV.Top => box.Y / 2,
+            TextAnchorV.Bottom => -box.Y / 2 + blockHeight,
+            _ => blockHeight / 2,
         } + offset.Y;
-        for (int i = 0; i < text.Lines.Count; i++)
+        uint page = uint.MaxValue;
+        for (int i = 0; i < lines.Count; i++)
         {
-            var line = text.Lines[i];
-            float left = h switch
+            string line = lines[i];
+            float width = 0;
+            foreach (var r in line.EnumerateRunes()) width += Advance(font, r.Value, space) * scale;
+            float pen = h switch
             {
-                TextAnchorH.Left => -boxSize.X / 2,
-                TextAnchorH.Right => boxSize.X / 2 - line.Width,
-                _ => -line.Width / 2,
+                TextAnchorH.Left => -box.X / 2,
+                TextAnchorH.Right => box.X / 2 - width,
+                _ => -width / 2,
             } + offset.X;
-            float baseline = top + i * text.LineAdvance + text.Ascent;
-            foreach (var g in line.Glyphs)
+            float baseline = top - i * lineAdvance - (lineAdvance - lineHeight) / 2 - ascent;
+            foreach (var r in line.EnumerateRunes())
             {
-                if (!atlas.TryGet(g.Codepoint, raster, out var slot)) continue;
-                var dest = new Rectangle(left + g.X + slot.Left * unitsPerPixel, baseline + slot.Top * unitsPerPixel,
-                    slot.Source.Width * unitsPerPixel, slot.Source.Height * unitsPerPixel);
-                Raylib.DrawTexturePro(atlas.Pages[slot.Page], slot.Source, dest, Vector2.Zero, 0, color);
+                if (atlas.TryGet(r.Value, raster, out var slot))
+                {
+                    float x0 = pen + slot.Left * unitsPerPixel;
+                    float y1 = baseline - slot.Top * unitsPerPixel;
+                    float x1 = x0 + slot.Source.Width * unitsPerPixel;
+                    float y0 = y1 - slot.Source.Height * unitsPerPixel;
+                    var tex = atlas.Pages[slot.Page];
+                    page = (uint)tex.Id;
+                    Quads.Rect(page, m, x0, y0, x1, y1,
+                        slot.Source.X / GlyphAtlas.PageSize, slot.Source.Y / GlyphAtlas.PageSize,
+                        (slot.Source.X + slot.Source.Width) / GlyphAtlas.PageSize,
+                        (slot.Source.Y + slot.Source.Height) / GlyphAtlas.PageSize, color);
+                }
+                pen += Advance(font, r.Value, space) * scale;
             }
         }
     }
+
+    static int Advance(FontFile font, int cp, int space) => cp == 0xA0 ? space : cp == '\t' ? 4 * space : font.Advance(cp);
 }

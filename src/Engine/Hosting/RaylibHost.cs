@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Engine.Audio;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Storage;
+using Engine.Text;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The game in a window: portrait 540 x 960 by default, the design space fitted to whatever size the
+/// window has, 60 frames a second. Escape is the back key (Raylib's own exit key is off), closing the
+/// window quits and saves the store, and a minimised or unfocused window pauses the application.
+/// </summary>
+public sealed class RaylibHost : IBackend, IDisposable
+{
+    readonly SceneRenderer _renderer;
+    readonly RaylibHostOptions _options;
+    readonly bool _ignoreFocus;
+    int _frameRate = -2;
+    bool _disposed;
+    IAudioOutput? _audio;
+
+    /// <summary>Milliseconds from process start to the first presented frame (0 until then).</summary>
+    public static double FirstFrameMilliseconds { get; private set; }
+
+    /// <summary>Called after a frame is drawn and before it is shown (the tour reads the pixels here).</summary>
+    public Action? BeforePresent { get; set; }
+
+    /// <summary>Opens the window (and the sound device when <paramref name="audio"/>).</summary>
+    public RaylibHost(RaylibHostOptions options, string title, bool audio = true)
+    {
+        _options = options;
+        _ignoreFocus = options.Unattended;   // nobody there to switch windows
+        var measurer = new FontTextMeasurer(GameFont.Font);
+        Engine.UI.TextMeasure.Measurer = measurer;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(160, 160);
+        ApplyFrameRate();
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _renderer = new SceneRenderer(measurer);
+        if (audio)
+        {
+            _audio = RaylibAudioOutput.Open();
+            AudioOutput.Current = _audio;
+        }
+    }
+
+    public SceneRenderer Renderer => _renderer;
+
+    /// <summary>
+    /// Runs the game: reads the options, lets <paramref name="setup"/> register scenes and resources,
+    /// opens the window on the first scene (or runs the screenshot tour) and returns the exit code.
+    /// </summary>
+    public static int Run(string[] args, string title, Action? setup = null)
+    {
+        var options = RaylibHostOptions.Parse(args, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(RaylibHostOptions.Usage);
+            return 2;
+        }
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.Configure(args);
+        Platform.CanOpenUrls = options.TourFolder == null;
+        setup?.Invoke();
+
+        if (options.TourFolder != null && options.TourRatios && options.TourLabel == null)
+            return ScreenshotTour.RunRatios(options, args);
+
+        using var host = new RaylibHost(options, title, audio: options.TourFolder == null);
+        if (options.TourFolder != null) return new ScreenshotTour(host, options).Run();
+        EngineLoop.OpenScene(Scenes.FirstScene);
+        host.RunUntilClosed();
+        return 0;
+    }
+
+    /// <summary>Frames until the window is closed or the game quits; then the store is saved.</summary>
+    public void RunUntilClosed()
+    {
+        while (!Raylib.WindowShouldClose() && !Platform.QuitRequested)
+            Step(Raylib.GetFrameTime());
+        if (!Platform.QuitRequested) Platform.Quit();   // closing the window is a normal quit: it saves
+    }
+
+    /// <summary>One frame of <paramref name="seconds"/> through the engine's frame loop.</summary>
+    public void Step(float seconds)
+    {
+        if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.Width || Raylib.GetScreenHeight() != Screen.Height)
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ApplyFrameRate();
+        EngineLoop.Frame(this, seconds);
+    }
+
+    void ApplyFrameRate()
+    {
+        int wanted = _options.Unattended ? 0 : Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+        if (wanted == _frameRate) return;
+        _frameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    public void PollInput(RawInput raw)
+    {
+        var mouse = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool up = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (down) raw.PointerEvents.Add(new PointerEvent(PointerEventKind.Down, mouse));
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left) && Raylib.GetMouseDelta() != Vector2.Zero)
+            raw.PointerEvents.Add(new PointerEvent(PointerEventKind.Move, mouse));
+        if (up) raw.PointerEvents.Add(new PointerEvent(PointerEventKind.Up, mouse));
+        raw.PointerPixel = mouse;
+
+        foreach (var (key, rl) in RaylibKeys.Map)
+        {
+            if (RaylibKeys.Pressed(rl)) raw.KeysPressed.Add(key);
+            if (Raylib.IsKeyDown(rl)) raw.KeysHeld.Add(key);
+        }
+
+        var typed = new StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 0x20 && c <= 0x10FFFF && c is not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V))
+        {
+            string clip = Raylib.GetClipboardText_() ?? "";
+            foreach (var r in clip.EnumerateRunes())
+                if (r.Value >= 0x20) typed.Append(r.ToString());   // one line: line breaks and controls are dropped
+        }
+        raw.TypedText = typed.ToString();
+        raw.Wheel = Raylib.GetMouseWheelMove();
+        raw.Paused = Raylib.IsWindowMinimized() || (!_ignoreFocus && !Raylib.IsWindowFocused());
+    }
+
+    public void Draw(Scene scene)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _renderer.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public void Present()
+    {
+        BeforePresent?.Invoke();
+        Raylib.EndDrawing();
+        if (FirstFrameMilliseconds == 0)
+        {
+            FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Log.Write(FormattableString.Invariant($"Window: first frame drawn {FirstFrameMilliseconds:0} ms after launch."));
+        }
+    }
+
+    /// <summary>The pixels drawn so far this frame (call it from <see cref="BeforePresent"/>).</summary>
+    public static unsafe Engine.Resources.Picture CaptureFrame()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var picture = new Engine.Resources.Picture(image.Width, image.Height);
+            new ReadOnlySpan<uint>(image.Data, image.Width * image.Height).CopyTo(picture.Pixels);
+            picture.Touch();
+            return picture;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _renderer.Dispose();
+        if (_audio is IDisposable d) d.Dispose();
+        if (AudioOutput.Current == _audio) AudioOutput.Current = new SilentAudioOutput();
+        Raylib.CloseWindow();
+    }
+}

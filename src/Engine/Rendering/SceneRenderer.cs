@@ -1,0 +1,201 @@
+using System.Numerics;
+using Engine.Resources;
+using Engine.Text;
+using Engine.UI;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using Image = Engine.UI.Image;
+using Color = Engine.Color;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws a scene tree in tree order (a later sibling on top): images, labels and the caret of a
+/// focused input field; a scroll view clips its content to its viewport.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    readonly GlyphAtlas _atlas;
+    readonly FontTextMeasurer _measurer;
+    readonly TextureCache _textures = new();
+    readonly Stack<Rectangle> _clips = new();
+
+    public SceneRenderer(FontTextMeasurer measurer)
+    {
+        _measurer = measurer;
+        _atlas = new GlyphAtlas(measurer.Font);
+    }
+
+    public GlyphAtlas Atlas => _atlas;
+    public TextureCache Textures => _textures;
+
+    /// <summary>Quads drawn in the last frame (images and glyphs).</summary>
+    public int DrawnItems { get; private set; }
+
+    /// <summary>Design space to window pixels: 1280 units high, origin at the centre, y up.</summary>
+    public static Matrix3x2 DesignToPixels(int width, int height)
+    {
+        float ppu = height / Screen.DesignHeight;
+        return Matrix3x2.CreateScale(ppu, -ppu) * Matrix3x2.CreateTranslation(width / 2f, height / 2f);
+    }
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        DrawnItems = 0;
+        Rlgl.DisableBackfaceCulling();   // mirrored objects (negative scale) turn their quads around
+        var root = DesignToPixels(width, height);
+        _clips.Clear();
+        foreach (var o in scene.Roots) DrawObject(o, root);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static Matrix3x2 LocalMatrix(GameObject o)
+    {
+        var s = o.LocalScale;
+        var p = o.LocalPosition;
+        var m = Matrix3x2.CreateScale(s.X, s.Y);
+        if (o.LocalRotationZ != 0) m *= Matrix3x2.CreateRotation(o.LocalRotationZ * (MathF.PI / 180f));
+        return m * Matrix3x2.CreateTranslation(p.X, p.Y);
+    }
+
+    void DrawObject(GameObject o, in Matrix3x2 parent)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var m = LocalMatrix(o) * parent;
+        ScrollView? clip = null;
+        foreach (var c in o.Components)
+        {
+            if (!c.Enabled) continue;
+            switch (c)
+            {
+                case Image img: DrawImage(img, m); break;
+                case Label label: DrawLabel(label, m); break;
+                case InputField field when field.IsFocused: DrawCaret(field); break;
+                case ScrollView sv: clip = sv; break;
+            }
+        }
+        if (o.Children.Count == 0) return;
+        if (clip != null) PushClip(Quads.Bounds(m, -clip.Size.X / 2, -clip.Size.Y / 2, clip.Size.X / 2, clip.Size.Y / 2));
+        foreach (var child in o.Children) DrawObject(child, m);
+        if (clip != null) PopClip();
+    }
+
+    void PushClip(Rectangle r)
+    {
+        if (_clips.Count > 0)
+        {
+            var o = _clips.Peek();
+            float x0 = MathF.Max(r.X, o.X), y0 = MathF.Max(r.Y, o.Y);
+            float x1 = MathF.Min(r.X + r.Width, o.X + o.Width), y1 = MathF.Min(r.Y + r.Height, o.Y + o.Height);
+            r = new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        }
+        _clips.Push(r);
+        ApplyClip(r);
+    }
+
+    void PopClip()
+    {
+        _clips.Pop();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    static void ApplyClip(Rectangle r)
+    {
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = (int)MathF.Ceiling(r.X + r.Width) - x, h = (int)MathF.Ceiling(r.Y + r.Height) - y;
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+    }
+
+    public static RlColor ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.r * 255), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.g * 255), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.b * 255), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.a * 255), 0, 255));
+
+    void DrawImage(Image img, in Matrix3x2 m)
+    {
+        var tint = ToRaylib(img.EffectiveColor);
+        if (tint.A == 0 || img.Size.X == 0 || img.Size.Y == 0) return;
+        DrawnItems++;
+        uint tex = Quads.WhiteTexture;
+        float tw = 1, th = 1;
+        var sprite = img.Sprite;
+        if (sprite != null)
+        {
+            var t = _textures.Get(sprite.Picture);
+            tex = (uint)t.Id;
+            tw = t.Width;
+            th = t.Height;
+        }
+        ImagePainter.Draw(img, sprite, tex, tw, th, tint, m);
+    }
+
+    void DrawLabel(Label label, in Matrix3x2 m)
+    {
+        if (string.IsNullOrEmpty(label.Text)) return;
+        var lines = label.Lines;
+        float advance = _measurer.LineHeight(label.FontSize) * label.LineSpacing;
+        var (h, v) = Anchors(label.Alignment);
+        var box = label.Size;
+        var color = ToRaylib(label.Color);
+        if (label.OutlineWidth > 0 && label.OutlineColor.a > 0)
+        {
+            var oc = ToRaylib(label.OutlineColor with { a = label.OutlineColor.a * label.Color.a });
+            float w = label.OutlineWidth;
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4;
+                TextPainter.Draw(_atlas, lines, label.FontSize, advance, box, h, v, oc, m, new Vector2(MathF.Cos(a) * w, MathF.Sin(a) * w));
+            }
+        }
+        TextPainter.Draw(_atlas, lines, label.FontSize, advance, box, h, v, color, m);
+        DrawnItems++;
+    }
+
+    void DrawCaret(InputField field)
+    {
+        var label = field.TextLabel;
+        if (label == null || !label.GameObject.ActiveInHierarchy) return;
+        if ((int)(Time.UnscaledTime * 2) % 2 == 1) return;   // blinks twice a second
+        var lm = WorldMatrix(label.GameObject) * DesignToPixels(Screen.Width, Screen.Height);
+        var lines = label.Lines;
+        string before = field.Text[..Math.Clamp(field.CaretPosition, 0, field.Text.Length)];
+        float lineWidth = lines.Count > 0 ? _measurer.LineWidth(lines[0], label.FontSize) : 0;
+        float x = _measurer.LineWidth(before, label.FontSize);
+        var (h, _) = Anchors(label.Alignment);
+        float left = h switch
+        {
+            TextAnchorH.Left => -label.Size.X / 2,
+            TextAnchorH.Right => label.Size.X / 2 - lineWidth,
+            _ => -lineWidth / 2,
+        };
+        float half = label.FontSize * 0.6f, thick = MathF.Max(2f, label.FontSize * 0.06f);
+        Quads.Rect(Quads.WhiteTexture, lm, left + x - thick / 2, -half, left + x + thick / 2, half, 0, 0, 1, 1, ToRaylib(label.Color));
+    }
+
+    static Matrix3x2 WorldMatrix(GameObject o)
+    {
+        var m = LocalMatrix(o);
+        for (var p = o.Parent; p != null; p = p.Parent) m *= LocalMatrix(p);
+        return m;
+    }
+
+    public static (TextAnchorH, TextAnchorV) Anchors(TextAlignment a) => a switch
+    {
+        TextAlignment.TopLeft => (TextAnchorH.Left, TextAnchorV.Top),
+        TextAlignment.TopCenter => (TextAnchorH.Center, TextAnchorV.Top),
+        TextAlignment.TopRight => (TextAnchorH.Right, TextAnchorV.Top),
+        TextAlignment.MiddleLeft => (TextAnchorH.Left, TextAnchorV.Middle),
+        TextAlignment.MiddleRight => (TextAnchorH.Right, TextAnchorV.Middle),
+        TextAlignment.BottomLeft => (TextAnchorH.Left, TextAnchorV.Bottom),
+        TextAlignment.BottomCenter => (TextAnchorH.Center, TextAnchorV.Bottom),
+        TextAlignment.BottomRight => (TextAnchorH.Right, TextAnchorV.Bottom),
+        _ => (TextAnchorH.Center, TextAnchorV.Middle),
+    };
+
+    public void Dispose()
+    {
+        _atlas.Dispose();
+        _textures.Dispose();
+    }
+}

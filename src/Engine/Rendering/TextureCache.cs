@@ -1,0 +1,61 @@
+using Engine.Resources;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// One GPU texture per <see cref="Picture"/>, made on first draw and updated in place when the picture's
+/// <see cref="Picture.Version"/> changes.
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public TextureCache? Owner;
+    }
+
+    readonly List<Entry> _entries = new();
+
+    public int Count => _entries.Count;
+
+    public Texture2D Get(Picture picture)
+    {
+        if (picture.BackendData is Entry e && e.Owner == this)
+        {
+            if (e.Version != picture.Version)
+            {
+                fixed (uint* p = picture.Pixels) Raylib.UpdateTexture(e.Texture, p);
+                e.Version = picture.Version;
+            }
+            return e.Texture;
+        }
+        Texture2D tex;
+        fixed (uint* p = picture.Pixels)
+        {
+            var img = new Image
+            {
+                Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(img);   // copies the pixels to the GPU
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        var entry = new Entry { Texture = tex, Version = picture.Version, Owner = this };
+        picture.BackendData = entry;
+        _entries.Add(entry);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries)
+        {
+            Raylib.UnloadTexture(e.Texture);
+            e.Owner = null;
+        }
+        _entries.Clear();
+    }
+}

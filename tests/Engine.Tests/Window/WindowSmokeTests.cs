@@ -1,0 +1,83 @@
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Storage;
+using Engine.Resources;
+
+namespace Engine.Tests.Window;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    readonly string _data = Directory.CreateTempSubdirectory("window-test-").FullName;
+
+    public void Dispose()
+    {
+        EngineLoop.ResetEngine(headless: true);
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Runs the gallery for a few frames and returns the last frame's pixels.</summary>
+    Picture RunGallery(int width, int height, bool audio = false)
+    {
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.SetDataFolder(_data);
+        Log.ToStandardError = false;
+        Scenes.Register(ControlGallery.Name, ControlGallery.Build);
+        Picture? shot = null;
+        using (var host = new RaylibHost(new RaylibHostOptions { Width = width, Height = height, Unattended = true }, "window test", audio))
+        {
+            EngineLoop.OpenScene(ControlGallery.Name);
+            for (int i = 0; i < 5; i++) host.Step(1f / 60f);
+            host.BeforePresent = () => shot = RaylibHost.CaptureFrame();
+            host.Step(1f / 60f);
+        }
+        Assert.NotNull(shot);
+        return shot;
+    }
+
+    static int CountIn(Picture p, int x0, int y0, int x1, int y1, Func<Color, bool> test)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (test(Color.FromRgba32(p.GetPixel(x, y)))) n++;
+        return n;
+    }
+
+    [WindowFact]
+    public void OpensAWindowAndDrawsCjkTextAndPictures()
+    {
+        var px = RunGallery(540, 960);
+        Assert.Equal((540, 960), (px.Width, px.Height));
+        Assert.Contains(px.Pixels, c => c != px.Pixels[0]);   // not blank
+
+        // The title: dark CJK strokes on the light background across its two lines (y 560 of 1280 units).
+        int ink = CountIn(px, 40, 10, 500, 110, c => c.r < 0.4f && c.g < 0.4f && c.b < 0.4f);
+        Assert.InRange(ink, 1500, 30000);
+        // Both lines are there: ink in the top line's band and in the second line's band.
+        Assert.True(CountIn(px, 40, 20, 500, 60, c => c.r < 0.4f) > 500);
+        Assert.True(CountIn(px, 150, 70, 400, 105, c => c.r < 0.4f) > 200);
+
+        // The checker picture at (-240, 380): red and yellow cells.
+        Assert.True(CountIn(px, 40, 140, 140, 240, c => c.r > 0.8f && c.g < 0.45f) > 1000);
+        Assert.True(CountIn(px, 40, 140, 140, 240, c => c.r > 0.8f && c.g > 0.8f && c.b < 0.55f) > 1000);
+    }
+
+    [WindowFact]
+    public void FollowsTheWindowSizeWithTheDesignSpace()
+    {
+        // At 4:3 the design space is 960 wide: the same layout sits in the middle third-wider window.
+        var px = RunGallery(720, 960);
+        Assert.Equal(720, px.Width);
+        // The checker picture is now centred 90 pixels further right than at 540 wide.
+        Assert.True(CountIn(px, 130, 140, 230, 240, c => c.r > 0.8f && c.g < 0.45f) > 1000);
+    }
+
+    [WindowFact]
+    public void WithoutASoundDeviceTheWindowStaysSilentAndSaysSoOnce()
+    {
+        RunGallery(540, 960, audio: true);
+        var lines = Log.Lines.Where(l => l.StartsWith("Audio:", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count <= 1);
+        if (AudioOutput.Current is SilentAudioOutput) Assert.Single(lines);
+    }
+}
