@@ -79,6 +79,8 @@ public sealed partial class WordRules
         E(3, Columns.Meaning, "separates senses with \";\"", r => Sep(r, ';'), 2970);
         E(3, Columns.Meaning, "has \"[敬語]\"", r => Has(r, "[敬語]"));
         E(3, Columns.Tagged, "has a 14-character tagged meaning", r => MLen(r, 14), 2600);
+        E(3, Columns.Meaning, "has \"、\" inside its note", r => Shape(r).CommasInNote > 0, 2600);
+        E(2, Columns.Meaning, "has \"、\" inside its note", r => Shape(r).CommasInNote > 0);
 
         // Block 4
         E(4, Columns.Reading, "has a 7-character reading", r => RLen(r, 7), 3136, 3307, 4004, 3324, 3941, 3969, 3995, 4034);
@@ -102,5 +104,42 @@ public sealed partial class WordRules
         E(4, Columns.Meaning, "has \"、\" inside its note", r => Shape(r).CommasInNote > 0, 3867, 3948, 3987);
         E(4, Columns.Meaning, "has \"[敬語]\"", r => Has(r, "[敬語]"));
         return list;
+    }
+
+    /// <summary>Facts about single IDs that the enumerations above do not already state.</summary>
+    static readonly (int Id, string Column, string What, Func<WordRow, bool> Holds)[] IdFacts =
+    [
+        (1564, Columns.Tag, "has the tag (副)", r => r.Tag == "(副)"),
+        (1605, Columns.Meaning, "has the tag (副) and ends in \"～\"", r => r.Tag == "(副)" && r.Meaning.EndsWith('～')),
+        (1694, Columns.Meaning, "has the tag (副) and ends in \"～\"", r => r.Tag == "(副)" && r.Meaning.EndsWith('～')),
+        (1354, Columns.Meaning, "has two senses followed by its note", r => Shape(r).Senses == 2 && Shape(r).NotePlace == "closing"),
+        (1321, Columns.Reading, "is wholly hiragana", r => Texts.IsHiraganaOnly(r.Reading)),
+        (1815, Columns.Reading, "is wholly hiragana", r => Texts.IsHiraganaOnly(r.Reading)),
+        (1914, Columns.Reading, "is wholly hiragana", r => Texts.IsHiraganaOnly(r.Reading)),
+        (2148, Columns.Meaning, "has three senses", r => Shape(r).Senses == 3),
+        (2178, Columns.Meaning, "separates its senses with \"，\"", r => Shape(r).SenseSeparators.Contains('，')),
+        (2469, Columns.Meaning, "separates its senses with \",\"", r => Shape(r).SenseSeparators.Contains(',')),
+        (2600, Columns.Meaning, "has \"、\" inside its note", r => Shape(r).CommasInNote > 0),
+        (3033, Columns.Meaning, "has three senses", r => Shape(r).Senses == 3),
+        (3903, Columns.Meaning, "has three senses joined by two \"；\"", r => Shape(r).SenseSeparators.Count(c => c == '；') == 2),
+        (3867, Columns.Meaning, "has \"、\" twice inside its note", r => Shape(r).CommasInNote == 2),
+        (3948, Columns.Meaning, "has one \"、\" inside its note", r => Shape(r).CommasInNote == 1),
+        (3987, Columns.Meaning, "has one \"、\" inside its note", r => Shape(r).CommasInNote == 1),
+        (3505, Columns.Meaning, "ends with a full-width note", r => Shape(r).NoteOpen == '（' && Shape(r).NotePlace == "closing"),
+        (3799, Columns.Meaning, "begins with a full-width note", r => Shape(r).NoteOpen == '（' && Shape(r).NotePlace == "opening"),
+        (3371, Columns.Meaning, "has its note followed by \"…\"", r => Shape(r).NotePlace == "inside" && r.Meaning.EndsWith(")…", StringComparison.Ordinal)),
+        (3630, Columns.Written, "is katakana with \"ー\" twice", r => Texts.IsKatakanaOnly(r.Written) && r.Written.Count(c => c == Texts.Choon) == 2),
+    ];
+
+    static void CheckIdFacts(WordRow r, List<Violation> v)
+    {
+        foreach (var f in IdFacts)
+        {
+            if (f.Id != r.Id) continue;
+            bool holds;
+            try { holds = f.Holds(r); }
+            catch (Exception) { holds = false; }
+            if (!holds) v.Add(new Violation(r.Id, f.Column, $"must be an entry that {f.What}", null, r.Line));
+        }
     }
 }

@@ -19,7 +19,8 @@ public sealed class Figures
     static readonly Regex CountRulePaths = new(
         @"^(meaning\.tags\.|written\.shapes\.|written\.kana_only|written\.contains_kanji|written\.holding_katakana|" +
         @"reading\.(katakana_only|hiragana_only|holding_katakana|equal_written|repeated_pairs)$|" +
-        @"(written|reading|meaning)\.distinct$|written\.repeated|meaning\.repeated)");
+        @"(written|reading|meaning)\.distinct$|written\.repeated|meaning\.repeated|" +
+        @"written\.texts_at|reading\.at_|meaning\.texts_at|reading\.equal_katakana_written)");
 
     public static bool IsCountRule(string path) => !path.Contains("derived") && CountRulePaths.IsMatch(path);
 
@@ -122,12 +123,18 @@ public sealed class Figures
     }
 
     /// <summary>Violations for the count rules of complete blocks.</summary>
-    public List<Violation> CountViolations(int block, IReadOnlyList<WordRow> rows, IReadOnlyList<WordRow>? all = null)
+    public List<Violation> CountViolations(int block, IReadOnlyList<WordRow> rows, IReadOnlyList<WordRow>? all = null) =>
+        CountViolations(block.ToString(), $"block {block} count", rows, all);
+
+    /// <summary>Violations for the count rules of the whole list, once every block is complete.</summary>
+    public List<Violation> WholeCountViolations(IReadOnlyList<WordRow> all) => CountViolations("whole", "whole-list count", all, all);
+
+    List<Violation> CountViolations(string scope, string column, IReadOnlyList<WordRow> rows, IReadOnlyList<WordRow>? all)
     {
         var v = new List<Violation>();
-        foreach (var l in Compare(block.ToString(), rows, all))
+        foreach (var l in Compare(scope, rows, all))
             if (IsCountRule(l.Path) && l.Met == false)
-                v.Add(new Violation(0, $"block {block} count", $"{l.Path} is {l.Actual}, must be {l.Target}"));
+                v.Add(new Violation(0, column, $"{l.Path} is {l.Actual}, must be {l.Target}"));
         return v;
     }
 }

@@ -13,6 +13,8 @@ public sealed partial class WordRules
         var all = rows.Values.OrderBy(r => r.Id).ToList();
         foreach (var b in completeBlocks)
             v.AddRange(FiguresData.CountViolations(b, all.Where(r => Blocks.Of(r.Id) == b).ToList(), all));
+        if (all.Count == Blocks.WordCount && completeBlocks.Distinct().Count() == 4)
+            v.AddRange(FiguresData.WholeCountViolations(all));
         return v;
     }
 }

@@ -62,7 +62,12 @@ public sealed partial class WordRules
             CheckRow(r, v);
             foreach (var e in enumerations)
                 if (e.Block == Blocks.Of(r.Id)) e.Check(r, v);
+            CheckIdFacts(r, v);
         }
+        var mixed = rows.Values.Where(r => Blocks.Of(r.Id) == 4 && r.Meaning.Contains('(') && Shape(r) is { NoteOpen: '(', NoteClose: '）' })
+            .Select(r => r.Id).ToList();
+        if (mixed.Count > 1 && mixed.Any(InScope))
+            v.Add(new Violation(mixed[0], Columns.Meaning, $"notes opened with \"(\" and closed with \"）\" stand at IDs {Texts.Ids(mixed)}; block 4 has one"));
         CheckTelling(rows, InScope, v);
         CheckRelations(rows, InScope, v);
         CheckRepeats(rows, InScope, v);

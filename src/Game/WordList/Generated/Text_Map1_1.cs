@@ -5,7 +5,7 @@
 namespace Game.WordList;
 
 /// <summary>Written forms of word IDs 1 to 1000; element e holds word ID 1 + e.</summary>
-public class Text_Map1_1
+public class Text_Map1_1 : Engine.Component
 {
     public static string[] Kannji;
 

@@ -5,7 +5,7 @@
 namespace Game.WordList;
 
 /// <summary>Written forms of word IDs 2001 to 3000; element e holds word ID 2001 + e.</summary>
-public class Text_Map1_3
+public class Text_Map1_3 : Engine.Component
 {
     public static string[] Kannji;
 
@@ -20,7 +20,7 @@ public class Text_Map1_3
         System.Array.Fill(Kannji, "");
     }
 
-    void Start()
+    protected override void Start()
     {
     }
 }

@@ -5,7 +5,7 @@
 namespace Game.WordList;
 
 /// <summary>Readings of word IDs 1001 to 2000; element e holds word ID 1001 + e.</summary>
-public class Text_Map2_2
+public class Text_Map2_2 : Engine.Component
 {
     public static string[] Hirakana;
 

@@ -5,7 +5,7 @@
 namespace Game.WordList;
 
 /// <summary>Readings of word IDs 2001 to 3000; element e holds word ID 2001 + e.</summary>
-public class Text_Map2_3
+public class Text_Map2_3 : Engine.Component
 {
     public static string[] Hirakana;
 

@@ -5,7 +5,7 @@
 namespace Game.WordList;
 
 /// <summary>Readings of word IDs 3001 to 4050; element e holds word ID 3001 + e.</summary>
-public class Text_Map2_4
+public class Text_Map2_4 : Engine.Component
 {
     public static string[] Hirakana;
 

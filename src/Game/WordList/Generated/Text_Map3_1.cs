@@ -5,7 +5,7 @@
 namespace Game.WordList;
 
 /// <summary>Tagged meanings of word IDs 1 to 1000; element e holds word ID 1 + e.</summary>
-public class Text_Map3_1
+public class Text_Map3_1 : Engine.Component
 {
     public static string[] Description;
 

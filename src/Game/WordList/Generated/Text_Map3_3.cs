@@ -5,7 +5,7 @@
 namespace Game.WordList;
 
 /// <summary>Tagged meanings of word IDs 2001 to 3000; element e holds word ID 2001 + e.</summary>
-public class Text_Map3_3
+public class Text_Map3_3 : Engine.Component
 {
     public static string[] Description;
 
@@ -20,8 +20,8 @@ public class Text_Map3_3
         System.Array.Fill(Description, "");
     }
 
-    void Start()
+    protected override void Start()
     {
-        System.Console.Error.WriteLine(Description[999]);
+        Engine.Log.Write(Description[999]);
     }
 }

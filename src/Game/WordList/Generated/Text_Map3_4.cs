@@ -5,7 +5,7 @@
 namespace Game.WordList;
 
 /// <summary>Tagged meanings of word IDs 3001 to 4050; element e holds word ID 3001 + e.</summary>
-public class Text_Map3_4
+public class Text_Map3_4 : Engine.Component
 {
     public static string[] Description;
 
