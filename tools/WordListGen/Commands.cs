@@ -19,7 +19,7 @@ static class Commands
         }
         foreach (var file in files)
         {
-            var table = ws.LoadFile(file);
+            var table = ws.LoadFile(file, files);
             foreach (var f in table.Faults) Console.WriteLine(f);
             var found = rules.Check(table.Context, table.Scope);
             if (table.Complete) found.AddRange(rules.CheckCounts(table.Context, [table.Block]));

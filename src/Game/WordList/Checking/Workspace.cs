@@ -47,8 +47,9 @@ public sealed partial class Workspace(string root)
 
     /// <summary>Reads one table (a draft or a master table). Its block comes from its file name
     /// ("block2...") or else from its first ID. The committed tables of the other blocks are read
-    /// too, so relations with their IDs are checked.</summary>
-    public FileTable LoadFile(string path)
+    /// too (or the tables given alongside, for their blocks), so relations with their IDs are
+    /// checked.</summary>
+    public FileTable LoadFile(string path, IEnumerable<string>? alongside = null)
     {
         var m = BlockInName().Match(Path.GetFileName(path));
         int? block = m.Success ? int.Parse(m.Groups[1].Value) : null;
@@ -64,6 +65,19 @@ public sealed partial class Workspace(string root)
             var p = Path.Combine(MasterDir, MasterFileName(other));
             if (!File.Exists(p)) continue;
             foreach (var r in MasterTable.Read(p, other).Rows) context.TryAdd(r.Id, r);
+        }
+        // Tables given together (drafts of other blocks) stand in for those blocks' master tables.
+        foreach (var other in alongside ?? [])
+        {
+            if (Path.GetFullPath(other) == Path.GetFullPath(path)) continue;
+            var om = BlockInName().Match(Path.GetFileName(other));
+            int? ob = om.Success ? int.Parse(om.Groups[1].Value) : null;
+            var rowsOfOther = MasterTable.Read(other, ob).Rows;
+            if (rowsOfOther.Count == 0) continue;
+            int otherBlock = ob ?? Blocks.Of(rowsOfOther[0].Id);
+            if (otherBlock == b) continue;
+            foreach (var id in context.Keys.Where(i => Blocks.Of(i) == otherBlock).ToList()) context.Remove(id);
+            foreach (var r in rowsOfOther) context.TryAdd(r.Id, r);
         }
         var scope = new HashSet<int>();
         foreach (var r in t.Rows)
