@@ -114,12 +114,18 @@ public class PlatformTests : EngineTest
     [InlineData("Stage 1", 20f, 70f)]
     public void DefaultMeasureTakesCjkAsOneEmAndOthersAsHalf(string text, float size, float width)
     {
-        Label? l = null;
-        OpenScene("S", _ => l = new GameObject("L").AddComponent<Label>());
-        l!.Text = text;
-        l.FontSize = size;
-        Assert.Equal(width, l.PreferredWidth, 3);
-        Assert.Equal(size * 1.2f, l.PreferredHeight, 3);
+        var fontMetrics = TextMeasure.Measurer;
+        TextMeasure.Measurer = new SimpleTextMeasurer();   // the stand-in used when the game font is missing
+        try
+        {
+            Label? l = null;
+            OpenScene("S", _ => l = new GameObject("L").AddComponent<Label>());
+            l!.Text = text;
+            l.FontSize = size;
+            Assert.Equal(width, l.PreferredWidth, 3);
+            Assert.Equal(size * 1.2f, l.PreferredHeight, 3);
+        }
+        finally { TextMeasure.Measurer = fontMetrics; }
     }
 
     [Theory]

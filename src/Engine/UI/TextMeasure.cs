@@ -28,7 +28,9 @@ public sealed class SimpleTextMeasurer : ITextMeasurer
 /// <summary>The current measurer and line wrapping shared by layout and drawing.</summary>
 public static class TextMeasure
 {
-    public static ITextMeasurer Measurer { get; set; } = new SimpleTextMeasurer();
+    /// <summary>The game font's metrics when its file is found (headless too, so sizes match the window).</summary>
+    public static ITextMeasurer Measurer { get; set; } =
+        (ITextMeasurer?)Engine.Text.FontTextMeasurer.TryDefault() ?? new SimpleTextMeasurer();
 
     /// <summary>True for characters that take a full em (CJK ideographs, kana, full-width forms).</summary>
     public static bool IsWide(Rune r)
