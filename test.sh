@@ -4,3 +4,21 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 dotnet test Game.slnx -c Release --nologo "$@"
+
+# The screenshot tour: every scene at every screen-ratio class, one PNG each, in screenshots/tour.
+# The tour reads each picture back and fails on a missing or blank (one-colour) one; the index
+# check below catches a tour that did not run at all.
+if [[ "${CI:-}" == "true" || -n "${DISPLAY:-}" ]]; then
+  tour=screenshots/tour
+  rm -rf "$tour"
+  mkdir -p "$tour"
+  dotnet src/Game/bin/Release/net10.0/Game.dll --data "$tour/data" \
+    --tour "$tour" --tour-ratios --tour-seconds "${TOUR_SECONDS:-2}"
+  [[ -s "$tour/tour.txt" ]] || { echo "tour: no pictures were expected (no scenes registered?)" >&2; exit 1; }
+  while IFS= read -r png; do
+    [[ -s "$tour/$png" ]] || { echo "tour: $png is missing" >&2; exit 1; }
+  done < "$tour/tour.txt"
+  echo "tour: $(wc -l < "$tour/tour.txt") screenshots in $tour"
+else
+  echo "No display: the window tests were skipped and the screenshot tour did not run (use xvfb-run, or CI=true)."
+fi
