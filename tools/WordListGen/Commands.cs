@@ -43,11 +43,18 @@ static class Commands
         var figures = Figures.Load(Path.Combine(ws.DataDir, "figures.json"));
         if (files.Length > 0)
         {
-            var table = ws.LoadFile(files[0]);
-            var rows = table.Scope.Select(i => table.Context[i]).ToList();
-            var lines = figures.Report(new Dictionary<int, IReadOnlyList<WordRow>> { [table.Block] = rows }, includeWhole: false,
-                table.Context.Values.OrderBy(r => r.Id).ToList());
-            foreach (var l in lines) Console.WriteLine(l);
+            // The given tables, each for its block; the whole list too when they cover all four.
+            var byFile = new Dictionary<int, IReadOnlyList<WordRow>>();
+            Dictionary<int, WordRow>? context = null;
+            foreach (var file in files)
+            {
+                var table = ws.LoadFile(file, files);
+                foreach (var f in table.Faults) Console.WriteLine(f);
+                byFile[table.Block] = table.Scope.Select(i => table.Context[i]).OrderBy(r => r.Id).ToList();
+                context = table.Context;
+            }
+            bool whole = Enumerable.Range(1, 4).All(byFile.ContainsKey);
+            foreach (var l in figures.Report(byFile, includeWhole: whole, context!.Values.OrderBy(r => r.Id).ToList())) Console.WriteLine(l);
             return 0;
         }
         var all = ws.LoadMaster(out var faults);
@@ -55,6 +62,40 @@ static class Commands
         var byBlock = Enumerable.Range(1, 4).ToDictionary(b => b,
             b => (IReadOnlyList<WordRow>)all.Rows.Values.Where(r => Blocks.Of(r.Id) == b).OrderBy(r => r.Id).ToList());
         foreach (var l in figures.Report(byBlock, includeWhole: true)) Console.WriteLine(l);
+        return 0;
+    }
+
+    /// <summary>Texts that stand in more than one block, column by column; those the reference data
+    /// pairs on purpose are marked "listed".</summary>
+    public static int Shared(Workspace ws, string[] files)
+    {
+        Dictionary<int, WordRow> rows;
+        if (files.Length > 0)
+        {
+            rows = new Dictionary<int, WordRow>();
+            foreach (var file in files)
+            {
+                var t = ws.LoadFile(file, files);
+                foreach (var (id, r) in t.Context) rows[id] = r;
+            }
+        }
+        else rows = ws.LoadMaster(out _).Rows;
+        int total = 0;
+        foreach (var column in new[] { Columns.Written, Columns.Reading, Columns.Tagged })
+        {
+            var listed = ws.Reference.Relations.Where(r => r.Column == column && r.Equal).Select(r => r.Ids).ToList();
+            var groups = rows.Values.GroupBy(r => r.Column(column), StringComparer.Ordinal)
+                .Where(g => g.Select(r => Blocks.Of(r.Id)).Distinct().Count() > 1)
+                .OrderBy(g => g.Min(r => r.Id)).ToList();
+            Console.WriteLine($"== {column}: {groups.Count} text(s) in more than one block");
+            foreach (var g in groups)
+            {
+                var ids = g.Select(r => r.Id).OrderBy(i => i).ToArray();
+                bool isListed = listed.Any(l => ids.All(l.Contains));
+                Console.WriteLine($"{(isListed ? "listed " : "       ")}{Texts.Show(g.Key)}\t{string.Join(", ", ids.Select(i => $"{i} (block {Blocks.Of(i)})"))}");
+            }
+            total += groups.Count;
+        }
         return 0;
     }
 

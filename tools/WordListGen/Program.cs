@@ -4,6 +4,7 @@ using Game.WordList.Checking;
 // word-list classes and map files.
 //   check [FILE...]   rules (and, for a complete block, its counts) on the given tables or on all
 //   report [FILE]     figures beside their targets
+//   shared [FILE...]  texts that stand in more than one block
 //   generate          writes src/Game/WordList/Generated and src/Game/Assets/Vocabulary
 var root = ReferenceData.FindRepoRoot(Directory.GetCurrentDirectory(), AppContext.BaseDirectory);
 if (root is null)
@@ -19,11 +20,12 @@ return command switch
     "check" => Commands.Check(workspace, files),
     "report" => Commands.Report(workspace, files),
     "generate" => Commands.Generate(workspace),
+    "shared" => Commands.Shared(workspace, files),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: WordListGen check [FILE...] | report [FILE] | generate");
+    Console.Error.WriteLine("usage: WordListGen check [FILE...] | report [FILE...] | shared [FILE...] | generate");
     return 2;
 }
