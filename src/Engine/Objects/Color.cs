@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A colour with float channels 0..1 (straight alpha).</summary>
-public partial struct Color : IEquatable<Color>
+public struct Color : IEquatable<Color>
 {
     public float r, g, b, a;
 

@@ -32,7 +32,7 @@ public class GoScene : Component
         MyFade?.FadeOut(SceneFadeTimes.ChangeFadeOut);
         yield return new WaitSeconds(SceneFadeTimes.ChangeWait);
         string? name = SceneName(sceneNum);
-        if (name != null) Scenes.Load(name);
+        if (name != null) global::Engine.Scenes.Load(name);
     }
 }
 

@@ -13,8 +13,8 @@ public class FadeTests : GameTest
 
     public FadeTests()
     {
-        foreach (var name in GoScene.SceneNames) Scenes.Register(name, s => new GameObject("Placeholder " + s.Name));
-        Scenes.Register("FadeTest", _ => Build(startDark: true));
+        foreach (var name in GoScene.SceneNames) global::Engine.Scenes.Register(name, s => new GameObject("Placeholder " + s.Name));
+        global::Engine.Scenes.Register("FadeTest", _ => Build(startDark: true));
         Host.Open("FadeTest");
         Host.Step();
     }
@@ -132,10 +132,10 @@ public class FadeTests : GameTest
         Host.Tap("Canvas/Go" + number);
         Assert.True(_overlay.ActiveSelf);
         Host.Step(29);
-        Assert.Equal("FadeTest", Scenes.Current.Name);
+        Assert.Equal("FadeTest", global::Engine.Scenes.Current.Name);
         Assert.Equal(29f / 30f, _black.Color.a, 3); // darkening on the frames the wait runs
         Host.Step();
-        Assert.Equal(scene, Scenes.Current.Name);
+        Assert.Equal(scene, global::Engine.Scenes.Current.Name);
     }
 
     [Theory]
@@ -145,7 +145,7 @@ public class FadeTests : GameTest
     {
         Host.Tap("Canvas/Go" + number);
         Host.RunSeconds(2f);
-        Assert.Equal("FadeTest", Scenes.Current.Name);
+        Assert.Equal("FadeTest", global::Engine.Scenes.Current.Name);
         Assert.True(_overlay.ActiveSelf);
         Assert.Equal(1f, _black.Color.a);
     }
@@ -157,10 +157,10 @@ public class FadeTests : GameTest
         Host.Step(17); // the second tap comes 0.3 s after the first
         Host.Tap("Canvas/Go5");
         Host.Step(29);
-        Assert.Equal("FadeTest", Scenes.Current.Name);
+        Assert.Equal("FadeTest", global::Engine.Scenes.Current.Name);
         Host.Step();
-        Assert.Equal("CustomUI", Scenes.Current.Name);
+        Assert.Equal("CustomUI", global::Engine.Scenes.Current.Name);
         Host.RunSeconds(1f);
-        Assert.Equal("CustomUI", Scenes.Current.Name);
+        Assert.Equal("CustomUI", global::Engine.Scenes.Current.Name);
     }
 }
