@@ -1,10 +1,12 @@
+using Engine.Hosting;
+
 namespace Game;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("The game is being built.");
-        return 0;
+        if (Art.ArtCommands.Run(args) is int artExit) return artExit;
+        return RaylibHost.Run(args, "日語單字之旅", GameSetup.Install);
     }
 }

@@ -247,7 +247,9 @@ public static class Ui
     {
         var c = new Canvas(360, 130);
         var (top, bottom) = GradeColours[k];
-        float cap = k == 0 ? 62 : 70;
+        float cap = 70;
+        float w = StrokeFont.Measure(GradeWords[k], cap);
+        if (w > 320) cap *= 320 / w;
         Look.Caption(c, GradeWords[k], 180, 62, cap, top, bottom);
         if (k == 0) { c.Fill(Look.Sparkle(22, 26, 16), Look.Gold); c.Fill(Look.Sparkle(338, 96, 14), Look.Gold); }
         return c;
@@ -526,16 +528,15 @@ public static class Ui
     {
         var c = new Canvas(130, 130);
         var s = Rect(10, 10, 110, 110, 22);
-        c.Fill(s, Rgba.Hex("#5b3b2e").WithAlpha(0.18f));
-        for (int i = 0; i < 16; i++)
+        c.Fill(s, Look.Ink.WithAlpha(0.16f));
+        var ring = s.Inflate(-3) - s.Inflate(-8);
+        var dashes = new ShapeGroup();
+        for (int i = 0; i < 20; i++)
         {
-            // dashed rim
-            float a0 = i / 16f;
-            var seg = Rect(10, 10, 110, 110, 22).Inflate(0);
-            var wedge = Polygon(65, 65, 65 + 200 * MathF.Cos(a0 * MathF.Tau), 65 + 200 * MathF.Sin(a0 * MathF.Tau),
-                65 + 200 * MathF.Cos((a0 + 0.035f) * MathF.Tau), 65 + 200 * MathF.Sin((a0 + 0.035f) * MathF.Tau));
-            c.Stroke(seg & wedge.Inflate(0), 5, Rgba.White.WithAlpha(0.9f));
+            float a0 = i / 20f * MathF.Tau, a1 = a0 + 0.55f / 20f * MathF.Tau;
+            dashes.Add(Polygon(65, 65, 65 + 120 * MathF.Cos(a0), 65 + 120 * MathF.Sin(a0), 65 + 120 * MathF.Cos(a1), 65 + 120 * MathF.Sin(a1)));
         }
+        c.Fill(ring & dashes, Rgba.White.WithAlpha(0.95f));
         return c;
     }
 

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Game.Art;
+
+/// <summary>The art's part of the command line: installs the painted and synthesised resources, and the contact sheet.</summary>
+public static class ArtCommands
+{
+    /// <summary>
+    /// Installs the art provider. With "--contact-sheet DIR" writes the review pages and returns the
+    /// exit code; with "--art-timing" paints and synthesises everything once and prints the times.
+    /// Otherwise returns null and the game goes on.
+    /// </summary>
+    public static int? Run(string[] args)
+    {
+        ArtProvider.Install();
+        int i = Array.IndexOf(args, "--contact-sheet");
+        if (i >= 0)
+        {
+            if (i + 1 >= args.Length) { Console.Error.WriteLine("--contact-sheet needs a folder"); return 2; }
+            var (files, paint) = ContactSheet.Write(args[i + 1]);
+            foreach (var f in files) Console.WriteLine(f);
+            Console.WriteLine($"painted every picture in {paint.TotalSeconds:0.00} s");
+            return 0;
+        }
+        if (Array.IndexOf(args, "--art-timing") >= 0)
+        {
+            var t = Timing();
+            Console.WriteLine($"pictures {t.Pictures.TotalSeconds:0.00} s, sound effects {t.Effects.TotalSeconds:0.00} s, music {t.Music.TotalSeconds:0.00} s");
+            return 0;
+        }
+        return null;
+    }
+
+    /// <summary>Paints every picture and synthesises every sound once, one after another.</summary>
+    public static (TimeSpan Pictures, TimeSpan Effects, TimeSpan Music) Timing()
+    {
+        var sw = Stopwatch.StartNew();
+        foreach (var p in ArtCatalogue.Pictures) ArtProvider.ToSprites(p);
+        var pictures = sw.Elapsed;
+        sw.Restart();
+        foreach (var s in ArtCatalogue.Sounds.Where(s => !s.Music)) s.Make();
+        var effects = sw.Elapsed;
+        sw.Restart();
+        foreach (var s in ArtCatalogue.Sounds.Where(s => s.Music)) s.Make();
+        return (pictures, effects, sw.Elapsed);
+    }
+}
