@@ -1,5 +1,3 @@
-using Engine.Hosting;
-
 namespace Game;
 
 public static class Program
@@ -7,6 +5,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (Art.ArtCommands.Run(args) is int artExit) return artExit;
-        return RaylibHost.Run(args, "日語單字之旅", GameSetup.Install);
+        Console.WriteLine("The game is being built.");
+        return 0;
     }
 }
