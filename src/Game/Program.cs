@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Game;
 
 public static class Program
@@ -5,7 +7,6 @@ public static class Program
     public static int Main(string[] args)
     {
         if (Art.ArtCommands.Run(args) is int artExit) return artExit;
-        Console.WriteLine("The game is being built.");
-        return 0;
+        return RaylibHost.Run(args, "日語單字之旅", GameSetup.Install);
     }
 }

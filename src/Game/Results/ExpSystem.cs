@@ -38,13 +38,25 @@ public class ExpSystem : Component
 
     static int SavedLevel() => LevelStair.ClampLevel(Prefs.GetInt(SaveKeys.PlayerLV, SaveDefaults.PlayerLV));
 
-    protected override void Start() => SetLevelExp();
+    // Set once the run is computed: the bar then shows where the run began, not the saved outcome.
+    bool _computed;
+
+    protected override void Start()
+    {
+        if (!_computed)
+            SetLevelExp();
+    }
 
     /// <summary>Shows the saved level and experience.</summary>
     public void SetLevelExp()
     {
-        CurPlayerLV = SavedLevel();
-        CurPlayerExp = Prefs.GetInt(SaveKeys.SavedEXP, SaveDefaults.SavedEXP);
+        ShowLevel(SavedLevel(), Prefs.GetInt(SaveKeys.SavedEXP, SaveDefaults.SavedEXP));
+    }
+
+    void ShowLevel(int level, int exp)
+    {
+        CurPlayerLV = level;
+        CurPlayerExp = exp;
         PlayerLevelText.Text = N(CurPlayerLV);
         if (CurPlayerLV == LevelStair.MaxLevel)
         {
@@ -72,6 +84,8 @@ public class ExpSystem : Component
         var (level, exp, _) = RewardMath.Apply(_startLevel, _startExp, GotEXP);
         Prefs.SetInt(SaveKeys.PlayerLV, level);
         Prefs.SetInt(SaveKeys.SavedEXP, exp);
+        _computed = true;
+        ShowLevel(_startLevel, _startExp);
     }
 
     /// <summary>Runs the bar up from where the run started.</summary>

@@ -19,7 +19,9 @@ public abstract class GameTest : IDisposable
         Directory.CreateDirectory(DataDir);
         Host = new HeadlessHost(DataDir) { OnRestart = GameStatics.Reset };
         GameStatics.Reset();
-        Resources.AddProviderFirst(Fixtures);
+        Resources.ClearProviders();
+        Resources.AddProvider(Fixtures);
+        GameSetup.Install();
     }
 
     public void Dispose()

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Quiz;
+using Game.Layouts.Kit;
+
+namespace Game.Layouts;
+
+/// <summary>The multiple-choice quiz: the reading above, four meanings below.</summary>
+public static class Game1Scene
+{
+    public const string Name = "Game1";
+
+    public static void Build(Scene scene)
+    {
+        var q = QuizParts.BuildBack("BGM/Game1");
+        var game = q.Root.AddComponent<Game1>();
+        Wire(game, q);
+
+        game.Question = Ui.Text(q.QuestionUI, "Question", "", 0, 14, 500, 90, 64);
+        game.KannjiText = Ui.Text(q.QuestionUI, "KannjiText", "", 0, -58, 440, 50, 34, Palette.InkSoft);
+        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), 230, 0, 64, 64, game.PlayVoice);
+
+        var labels = new Label[4];
+        for (int k = 1; k <= 4; k++)
+        {
+            int button = k;
+            var b = Ui.Btn(q.Root, "Answer" + k, Look.Bar(1), 0, 0, 620, 122, () => game.CheckAnswer(button));
+            b.GameObject.LocalPosition = new Vector3(784, -120 - 145 * (k - 1), 0);
+            game.Answers[k - 1] = b.GameObject;
+            game.GameBars[k - 1] = b.TargetImage!;
+            labels[k - 1] = Ui.Text(b.GameObject, "Answer" + k + "Text", "", 20, 0, 500, 100, 36, Palette.Ink, wrap: 500);
+            var badge = Ui.Img(b.GameObject, "Badge", Look.BadgeRight, -262, 0, 70, 70);
+            game.AnswersOX[k - 1] = badge.GameObject;
+            badge.GameObject.SetActive(false);
+        }
+        (game.Answer1Text, game.Answer2Text, game.Answer3Text, game.Answer4Text) = (labels[0], labels[1], labels[2], labels[3]);
+        game.OX = [Ui.Pic(Look.BadgeRight), Ui.Pic(Look.BadgeWrong)];
+        for (int n = 1; n <= 10; n++)
+            game.BarsSprites[n - 1] = Ui.Pic(Look.Bar(n));
+
+        q.BuildFront(game.GamePause, game.GameContinue, game.BackToMapMenu, game.PlaySE_Tap);
+        game.AnswerO = q.AnswerO;
+        game.AnswerX = q.AnswerX;
+        game.StageNameShow = q.StageNameShow;
+        game.StageNameText = q.StageNameText;
+        game.RedayGO = q.RedayGO;
+        game.GameFin = q.GameFin;
+        game.GamePauseView = q.GamePauseView;
+        q.Root.AddComponent<UI_Pause>().PauseView = q.GamePauseView;
+
+        game.MyFade = Ui.Fade(q.Root, startOpaque: true);
+        game.ResultPage = ResultParts.Build(q.Root, q.SE, q.BG, game.MyFade);
+        // The fade stays on top of the result and review pages.
+        game.MyFade.GameObject.SetAsLastSibling();
+    }
+
+    static void Wire(Game1 game, QuizParts q)
+    {
+        game.GameBG = q.GameBG;
+        game.MapScroll = q.MapScroll;
+        game.MapPart1 = q.MapPart1;
+        game.MapPart2 = q.MapPart2;
+        game.CatAll = q.CatAll;
+        game.MainCat = q.MainCat;
+        game.CatGood = q.CatGood;
+        game.CatFall = q.CatFall;
+        game.MyScoreUI = q.Score;
+        game.QuestionUI = q.QuestionUI;
+        game.QuestionCountText = q.QuestionCount;
+        game.TimeText = q.TimeText;
+        game.TimeBar = q.TimeBar;
+        game.ScoreGrade = q.ScoreGrade;
+        game.ScoreGradeSprites = q.Grades;
+        game.SoundPlayer_SE = q.SE;
+        game.SoundPlayer_BG = q.BG;
+        game.SE_Voice = q.Voice;
+    }
+}

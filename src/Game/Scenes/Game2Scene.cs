@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+using Game.Quiz;
+using Game.Layouts.Kit;
+
+namespace Game.Layouts;
+
+/// <summary>The letter-building quiz: the meaning above, the answer slots and the kana tiles below.</summary>
+public static class Game2Scene
+{
+    public const string Name = "Game2";
+
+    public static void Build(Scene scene)
+    {
+        var q = QuizParts.BuildBack("BGM/Game2");
+        var game = q.Root.AddComponent<Game2>();
+        game.GameBG = q.GameBG;
+        game.MapScroll = q.MapScroll;
+        game.MapPart1 = q.MapPart1;
+        game.MapPart2 = q.MapPart2;
+        game.CatAll = q.CatAll;
+        game.MainCat = q.MainCat;
+        game.CatGood = q.CatGood;
+        game.CatFall = q.CatFall;
+        game.MyScoreUI = q.Score;
+        game.QuestionUI = q.QuestionUI;
+        game.QuestionCountText = q.QuestionCount;
+        game.TimeText = q.TimeText;
+        game.TimeBar = q.TimeBar;
+        game.ScoreGrade = q.ScoreGrade;
+        game.ScoreGradeSprites = q.Grades;
+        game.SoundPlayer_SE = q.SE;
+        game.SoundPlayer_BG = q.BG;
+        game.SE_Voice = q.Voice;
+
+        game.Question = Ui.Text(q.QuestionUI, "Question", "", 0, 0, 480, 120, 44, wrap: 470);
+        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), 230, 0, 64, 64, game.PlayVoice);
+
+        // Slots and tiles share one frame, so a tile sent to a slot's local position lands on it.
+        var board = Ui.Obj(q.Root, "Board", 0, 0);
+        for (int k = 0; k < 8; k++)
+            game.ReplyBGS[k] = Ui.Img(board, "Slot" + k, Look.Slot, 0, -117, 110, 110).GameObject;
+        for (int i = 0; i < 9; i++)
+        {
+            int tile = i;
+            var b = Ui.Btn(board, "Tile" + i, Look.Tile, 0, -768, 140, 130, () => game.InputAnswer(tile));
+            game.AnswerBtns[i] = b.GameObject;
+            game.AnswerText[i] = Ui.Text(b.GameObject, "Letter", "", 0, 4, 120, 110, 66, Palette.Ink);
+            b.GameObject.SetActive(false);
+        }
+        game.BackWordBtn = Ui.Btn(q.Root, "BackWordBtn", Look.IconButton("Undo"), 290, -117, 80, 80, game.BackWord).GameObject;
+        game.BackWordBtn.SetActive(false);
+
+        q.BuildFront(game.GamePause, game.GameContinue, game.BackToMapMenu, game.PlaySE_Tap);
+        game.AnswerO = q.AnswerO;
+        game.AnswerX = q.AnswerX;
+        game.StageNameShow = q.StageNameShow;
+        game.StageNameText = q.StageNameText;
+        game.RedayGO = q.RedayGO;
+        game.GameFin = q.GameFin;
+        game.GamePauseView = q.GamePauseView;
+        q.Root.AddComponent<UI_Pause>().PauseView = q.GamePauseView;
+
+        game.MyFade = Ui.Fade(q.Root, startOpaque: true);
+        game.ResultPage = ResultParts.Build(q.Root, q.SE, q.BG, game.MyFade);
+        game.MyFade.GameObject.SetAsLastSibling();
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Resources;
+using Engine.UI;
+using Game.Core;
+using Game.Quiz;
+using Game.Layouts.Kit;
+
+namespace Game.Layouts;
+
+/// <summary>The parts both quiz scenes share: background, map strip, cat, score, timer, banners, pause view.</summary>
+internal sealed class QuizParts
+{
+    public GameObject Root = null!;
+    public Image GameBG = null!;
+    public GameObject MapScroll = null!;
+    public Image MapPart1 = null!, MapPart2 = null!;
+    public GameObject CatAll = null!;
+    public Animator MainCat = null!;
+    public GameObject CatGood = null!, CatFall = null!;
+    public GameScoreUI Score = null!;
+    public GameObject QuestionUI = null!;
+    public Label QuestionCount = null!;
+    public Label TimeText = null!;
+    public Image TimeBar = null!;
+    public GameObject AnswerO = null!, AnswerX = null!;
+    public Image ScoreGrade = null!;
+    public Sprite?[] Grades = new Sprite?[5];
+    public GameObject StageNameShow = null!;
+    public Label StageNameText = null!;
+    public GameObject RedayGO = null!, GameFin = null!;
+    public GameObject GamePauseView = null!;
+    public GameObject PauseButton = null!;
+    public AudioSource SE = null!, BG = null!, Voice = null!;
+
+    public const float StripY = 250f;
+    public const float StripWidth = 1200f;
+
+    /// <summary>Background, map strip, cat, score and the question panel frame; everything under the answers.</summary>
+    public static QuizParts BuildBack(string music)
+    {
+        var q = new QuizParts();
+        q.Root = Ui.Obj(null, "Quiz");
+        var bg = Ui.Img(q.Root, "GameBG", "AnsBG/AnsBG1", 0, 0, 1400, 1400);
+        bg.Type = ImageType.Tiled;
+        q.GameBG = bg;
+
+        // The long map strip: two copies of the map picture side by side, moving left with each right answer.
+        q.MapScroll = Ui.Obj(q.Root, "MapScroll");
+        Ui.Img(q.MapScroll, "StripShade", Look.MapStrip, 840, StripY, StripWidth * 2 + 40, 330);
+        q.MapPart1 = Ui.Img(q.MapScroll, "MapPart1", null, -360 + StripWidth / 2, StripY, StripWidth, 300);
+        q.MapPart2 = Ui.Img(q.MapScroll, "MapPart2", null, -360 + StripWidth * 1.5f, StripY, StripWidth, 300);
+
+        q.CatAll = Ui.Obj(q.Root, "CatAll", -172 - 30, StripY - 70);
+        var catHolder = Ui.Obj(q.CatAll, "Cat");
+        catHolder.AddComponent<GameCat>().Cat = catHolder;
+        var cat = Ui.Img(catHolder, "MainCat", Look.Cat(0, "Stand"), 0, 0, 150, 150);
+        q.MainCat = cat.GameObject.AddComponent<Animator>();
+        q.MainCat.AddState("Maincat_Run", CatClip("Run", true));
+        q.MainCat.AddState("Maincat_Turn", CatClip("Turn", false));
+        q.MainCat.DefaultState = "Maincat_Run";
+        q.CatGood = Ui.Img(catHolder, "CatGood", Look.Cat(0, "Cheer"), 0, 10, 170, 170).GameObject;
+        q.CatGood.AddComponent<Animator>().AddState("Cheer", CatClip("Cheer", true));
+        q.CatFall = Ui.Img(catHolder, "CatFall", Look.Cat(0, "Fall"), 0, -10, 170, 170).GameObject;
+        q.CatFall.AddComponent<Animator>().AddState("Fall", CatClip("Fall", false));
+        Ui.Hide(q.CatGood, q.CatFall);
+
+        // Running score.
+        var scoreBox = Ui.Img(q.Root, "ScoreBox", Look.Panel, -200, 55, 230, 70);
+        Ui.Text(scoreBox.GameObject, "Caption", "得分", -62, 0, 80, 50, 26, Palette.InkSoft);
+        var total = Ui.Text(scoreBox.GameObject, "TotalScoreText", "0", 38, 0, 120, 56, 40, Palette.Ink);
+        var plus = Ui.Text(scoreBox.GameObject, "AddScoreText", "+0", 170, 0, 120, 56, 36, Palette.Gold);
+        plus.OutlineWidth = 2;
+        plus.OutlineColor = Palette.Cream;
+        plus.GameObject.SetActive(false);
+        q.Score = scoreBox.GameObject.AddComponent<GameScoreUI>();
+        q.Score.TotalScoreText = total;
+        q.Score.AddScoreText = plus;
+
+        q.ScoreGrade = Ui.Img(q.Root, "ScoreGrade", Look.Grade(0), 170, 55, 260, 90);
+        for (int k = 0; k < 5; k++)
+            q.Grades[k] = Ui.Pic(Look.Grade(k));
+        q.ScoreGrade.GameObject.SetActive(false);
+
+        // The question panel starts out of sight, shrunk, above the screen.
+        q.QuestionUI = Ui.Obj(q.Root, "QuestionUI", 0, 800);
+        q.QuestionUI.LocalScale = new Vector3(0, 0, 1);
+        Ui.Img(q.QuestionUI, "Panel", Look.QuestionPanel, 0, 0, 560, 210);
+        q.QuestionCount = Ui.Text(q.QuestionUI, "QuestionCountText", "1 /9", -215, 74, 110, 40, 26, Palette.InkSoft);
+        Ui.Img(q.QuestionUI, "TimeBarBack", Look.BarFrame, 0, -118, 500, 30);
+        q.TimeBar = Ui.Img(q.QuestionUI, "TimeBar", Look.BarFill, 0, -118, 492, 22);
+        q.TimeBar.FillMethod = FillMethod.Horizontal;
+        q.TimeText = Ui.Text(q.QuestionUI, "TimeText", "10.0", 214, 74, 100, 40, 28, Palette.Red);
+
+        q.SE = Ui.Audio(q.Root, "SoundPlayer_SE");
+        q.Voice = Ui.Audio(q.Root, "SE_Voice");
+        q.Voice.Volume = 1f;
+        q.BG = Ui.Audio(q.Root, "SoundPlayer_BG", music, loop: true);
+        return q;
+    }
+
+    static AnimClip CatClip(string state, bool loop) => new()
+    {
+        Frames = Resources.LoadSprites(Look.Cat(0, state)),
+        FrameRate = 10f,
+        Loop = loop,
+    };
+
+    /// <summary>Marks, banners and the pause view: everything over the answers.</summary>
+    public void BuildFront(Action pause, Action resume, Action toMenu, Action tap)
+    {
+        AnswerO = Ui.Img(Root, "AnswerO", Look.MarkRight, 0, StripY, 300, 300).GameObject;
+        AnswerX = Ui.Img(Root, "AnswerX", Look.MarkWrong, 0, StripY, 300, 300).GameObject;
+        Ui.Hide(AnswerO, AnswerX);
+
+        PauseButton = Ui.Btn(Root, "PauseButton", Look.IconButton("Pause"), 0, 0, 76, 76, () => { tap(); pause(); }).GameObject;
+        PauseButton.LocalPosition = new Vector3(300, 470, 0);
+
+        StageNameShow = Ui.Img(Root, "StageNameShow", Look.Banner, 0, 120, 600, 150).GameObject;
+        StageNameShow.LocalScale = new Vector3(1, 0, 1);
+        StageNameText = Ui.Text(StageNameShow, "StageNameText", "", 0, 8, 520, 80, 46, Palette.Cream);
+        StageNameText.OutlineWidth = 3;
+        StageNameText.OutlineColor = Palette.Ink;
+
+        RedayGO = Ui.Img(Root, "RedayGO", Look.WordBanner("Ready"), 0, -220, 520, 160).GameObject;
+        RedayGO.AddComponent<Animator>().AddState("Go", new AnimClip
+        {
+            Loop = false,
+            Length = 2.6f,
+            Sample = (o, t) => PopThenFade(o, t * 2.6f, 2.2f),
+        });
+        RedayGO.SetActive(false);
+
+        GameFin = Ui.Img(Root, "GameFin", Look.WordBanner("Finish"), 0, 60, 560, 170).GameObject;
+        GameFin.AddComponent<Animator>().AddState("Pop", new AnimClip
+        {
+            Loop = false,
+            Length = 0.4f,
+            Sample = (o, t) => PopThenFade(o, t * 0.4f, 0f),
+        });
+        GameFin.SetActive(false);
+
+        GamePauseView = Ui.Obj(Root, "GamePauseView");
+        Ui.Img(GamePauseView, "Dim", Look.Dim, 0, 0, 4000, 4000, new Color(0, 0, 0, 0.6f), takesTaps: true);
+        Ui.Img(GamePauseView, "Panel", Look.Panel, 0, 0, 480, 420);
+        Ui.Text(GamePauseView, "Title", "暫停", 0, 130, 300, 70, 54);
+        Ui.Btn(GamePauseView, "Continue", Look.ButtonGreen, 0, 20, 320, 100, () => { tap(); resume(); }, "繼續遊戲", 38);
+        Ui.Btn(GamePauseView, "Menu", Look.ButtonOrange, 0, -110, 320, 100, () => { tap(); toMenu(); }, "回到選單", 38);
+        GamePauseView.SetActive(false);
+    }
+
+    /// <summary>A banner that pops in, holds, and (when <paramref name="fadeAfter"/> &gt; 0) shrinks away.</summary>
+    static void PopThenFade(GameObject o, float t, float fadeAfter)
+    {
+        float s = t < 0.25f ? EaseCurves.Evaluate(Ease.OutBack, t / 0.25f) : 1f;
+        if (fadeAfter > 0 && t > fadeAfter)
+            s = MathF.Max(0f, 1f - (t - fadeAfter) / 0.25f);
+        o.LocalScale = new Vector3(s, s, 1);
+    }
+}
