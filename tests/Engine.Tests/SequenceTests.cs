@@ -214,4 +214,25 @@ public class SequenceTests : EngineTest
         Assert.False(t.IsPlaying);
         Assert.Equal(0, EngineLoop.SequenceCount);
     }
+
+    private sealed class LeavesLate : Component
+    {
+        public List<string>? Log;
+        protected internal override void OnDestroy() => StartSequence(Ticker(Log!, "late"));
+    }
+
+    [Fact]
+    public void ASequenceBegunWhileTheOldSceneEndsDoesNotRunInTheNext()
+    {
+        var log = new List<string>();
+        Scenes.Register("A", _ => new GameObject("L").AddComponent<LeavesLate>().Log = log);
+        Scenes.Register("B", _ => new GameObject("Q"));
+        Host.Open("A");
+        Host.Step();
+        Scenes.Load("B");
+        Host.Step();
+        log.Clear();
+        Host.Step(3);
+        Assert.Empty(log);
+    }
 }

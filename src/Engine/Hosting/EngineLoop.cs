@@ -77,11 +77,7 @@ public static class EngineLoop
         CrossFades.AdvanceAll();
         AudioOutput.Current.Update();
         World.EndOfFrame();
-        if (Scenes.Pending != null)
-        {
-            CrossFades.Clear();
-            Scenes.ApplyPending();
-        }
+        if (Scenes.Pending != null) Scenes.ApplyPending();
         backend.Draw(Scenes.Current);
         backend.Present();
     }

@@ -52,6 +52,11 @@ public static class Scenes
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
+    /// <summary>The build function registered under the name, or null.</summary>
+    public static Action<Scene>? GetBuilder(string name) => Builders.GetValueOrDefault(name);
+
+    public static void Unregister(string name) => Builders.Remove(name);
+
     public static void Clear() => Builders.Clear();
 
     /// <summary>Opens a scene at the end of the current frame. An unknown name is logged and ignored.</summary>
@@ -94,6 +99,7 @@ public static class Scenes
             return;
         }
         World.TearDownScene(_current);
+        Engine.UI.PointerRouter.Reset();
         var scene = new Scene(name);
         _current = scene;
         _building = scene;

@@ -112,7 +112,7 @@ internal static class World
     internal static void ApplicationPause(bool paused)
     {
         foreach (var c in Components.ToArray())
-            if (c != null && c._awoken && !c._destroyed) Guard(() => c.OnApplicationPause(paused), c);
+            if (c != null && c._awoken && !c._destroyed && c.GameObject.ActiveInHierarchy) Guard(() => c.OnApplicationPause(paused), c);
     }
 
     /// <summary>End of frame: removes destroyed objects and compacts the registry.</summary>
@@ -149,6 +149,10 @@ internal static class World
         if (scene != null)
             foreach (var root in scene._roots.ToArray()) root.DestroyNow(unlink: false);
         foreach (var c in Components.ToArray()) c?.Destroyed();
+        // Whatever the old scene's OnDestroy calls began ends with it too.
+        SequenceRunner.Clear();
+        Tweens.Clear();
+        Engine.UI.CrossFades.Clear();
         Reset();
     }
 }

@@ -5,18 +5,34 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Core;
 
-public class FadeTests : GameTest
+public class FadeTests : GameTest, IDisposable
 {
+    private readonly Dictionary<string, Action<Scene>?> _saved = new();
     private UI_BlackFadeInOut _fade = null!;
     private GameObject _overlay = null!;
     private Image _black = null!;
 
     public FadeTests()
     {
-        foreach (var name in GoScene.SceneNames) global::Engine.Scenes.Register(name, s => new GameObject("Placeholder " + s.Name));
+        foreach (var name in GoScene.SceneNames.Append("FadeTest"))
+        {
+            _saved[name] = global::Engine.Scenes.GetBuilder(name);
+            global::Engine.Scenes.Register(name, s => new GameObject("Placeholder " + s.Name));
+        }
         global::Engine.Scenes.Register("FadeTest", _ => Build(startDark: true));
         Host.Open("FadeTest");
         Host.Step();
+    }
+
+    // The placeholders stand in for the real scenes only during these tests.
+    void IDisposable.Dispose()
+    {
+        foreach (var (name, build) in _saved)
+        {
+            if (build != null) global::Engine.Scenes.Register(name, build);
+            else global::Engine.Scenes.Unregister(name);
+        }
+        Dispose();
     }
 
     // The layout every scene uses: a canvas that stays active holds the fade and the scene changer;
