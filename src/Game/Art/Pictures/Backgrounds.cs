@@ -32,11 +32,12 @@ public static class Backgrounds
             case 2: // waves
                 {
                     var c = Tile(s, Rgba.Hex("#dff1fb"));
+                    c.WrapY = false; // rows overlap in order, so the rows past both edges are drawn instead
                     float r = 60;
-                    for (int row = 0; row < 9; row++)
+                    for (int row = -2; row < 11; row++)
                         for (int col = -1; col < 3; col++)
                         {
-                            float cx = col * 2 * r + (row % 2) * r + r, cy = row * (r / 2);
+                            float cx = col * 2 * r + (((row % 2) + 2) % 2) * r + r, cy = row * (r / 2);
                             for (int k = 0; k < 4; k++)
                             {
                                 var disc = Circle(cx, cy, r - k * 14);
