@@ -3,6 +3,12 @@
 # runs the screenshot tour and checks the pictures it writes.
 set -euo pipefail
 cd "$(dirname "$0")"
+# CI machines have no sound card: ALSA's null device lets the sound tests play through Raylib anyway.
+if [[ "${CI:-}" == "true" && -z "${ALSA_CONFIG_PATH:-}" && -f /usr/share/alsa/alsa.conf ]]; then
+  ALSA_CONFIG_PATH=$(mktemp)
+  printf '</usr/share/alsa/alsa.conf>\npcm.!default { type null }\n' > "$ALSA_CONFIG_PATH"
+  export ALSA_CONFIG_PATH
+fi
 dotnet test Game.slnx -c Release --nologo "$@"
 
 # The screenshot tour: every scene at every screen-ratio class, one PNG each, in screenshots/tour.

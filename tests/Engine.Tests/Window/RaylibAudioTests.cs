@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Storage;
+
+namespace Engine.Tests.Window;
+
+/// <summary>
+/// Sound through Raylib. Runs on whatever device the machine has (test.sh gives CI ALSA's null device);
+/// with none, the output must fall back to silence with one log line.
+/// </summary>
+public sealed class RaylibAudioTests : IDisposable
+{
+    readonly string _data = Directory.CreateTempSubdirectory("audio-test-").FullName;
+
+    public void Dispose()
+    {
+        EngineLoop.ResetEngine(headless: true);
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    static AudioClip Tone(string name, float seconds) =>
+        new(name, Enumerable.Range(0, (int)(44100 * seconds)).Select(i => 0.3f * MathF.Sin(i * 0.06f)).ToArray());
+
+    [Fact]
+    public void OneShotsOverlapALoopKeepsGoingAndStopEndsIt()
+    {
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.SetDataFolder(_data);
+        Log.ToStandardError = false;
+        var output = RaylibAudioOutput.Open();
+        if (output is SilentAudioOutput)
+        {
+            Assert.Single(Log.Lines, l => l.StartsWith("Audio:", StringComparison.Ordinal));
+            return;
+        }
+        using var device = (RaylibAudioOutput)output;
+        var tap = Tone("SE/tap", 0.3f);
+        int first = device.Play(tap, 1f, loop: false);
+        int second = device.Play(tap, 0.5f, loop: false);
+        int music = device.Play(Tone("BG/loop", 0.05f), 0.8f, loop: true);
+        Assert.NotEqual(first, second);
+        Assert.Equal(3, device.VoiceCount);   // the second tap did not cut the first
+        Assert.True(device.IsPlaying(music));
+
+        var clock = Stopwatch.StartNew();
+        while ((device.IsPlaying(first) || device.IsPlaying(second)) && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            device.Update();
+            Thread.Sleep(10);
+        }
+        device.Update();
+        Assert.False(device.IsPlaying(first) || device.IsPlaying(second));   // one-shots end and are let go
+        Assert.True(device.IsPlaying(music));                                 // a 0.05 s loop outlives them
+        Assert.Equal(1, device.VoiceCount);
+
+        device.SetVolume(music, 0.1f);
+        device.Stop(music);
+        Assert.False(device.IsPlaying(music));
+        Assert.False(device.IsPlaying(device.Play(new AudioClip("SE/empty", Array.Empty<float>()), 1f, false)));
+    }
+}
