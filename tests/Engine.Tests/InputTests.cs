@@ -41,6 +41,9 @@ public class InputTests : EngineTest
         Host.Tap("Glass");
         Host.Tap("WithLabel/Icon"); // a child image passes the tap up to its button
         Assert.Equal(new[] { "Over", "Under", "WithLabel" }, log);
+        Assert.False(Host.Tap("Under")); // its centre is covered: the tap goes to Over
+        Assert.True(Host.Tap("Over"));
+        Assert.Equal(new[] { "Over", "Under", "WithLabel", "Over", "Over" }, log);
     }
 
     [Fact]

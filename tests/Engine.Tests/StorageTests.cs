@@ -90,22 +90,24 @@ public class StorageTests : EngineTest
     [InlineData("nihongo-prefs 1\ni\tCoins\t5")] // cut off before its final line feed
     [InlineData("nihongo-prefs 1\nx\tCoins\t5\n")]
     [InlineData("nihongo-prefs 1\ns\tName\tbad\\escape\n")]
+    [InlineData("nihongo-prefs 1\ns\tName\t\u00ff\n")] // stands for bytes that are not UTF-8, below
     public void ADamagedFileIsKeptAsideLoggedAndPlayStartsFromDefaults(string content)
     {
         Directory.CreateDirectory(DataDir);
-        File.WriteAllText(PrefsFile, content);
+        byte[] bytes = content.Contains('\u00ff') ? Encoding.Latin1.GetBytes(content) : Encoding.UTF8.GetBytes(content);
+        File.WriteAllBytes(PrefsFile, bytes);
         Host.Restart();
         Assert.Equal(0, Prefs.GetInt("Coins"));
         Assert.Contains(Host.LogLines, l => l.Contains("damaged"));
         Assert.False(File.Exists(PrefsFile));
-        Assert.Equal(content, File.ReadAllText(PrefsFile + ".damaged"));
+        Assert.Equal(bytes, File.ReadAllBytes(PrefsFile + ".damaged"));
         Prefs.SetInt("Coins", 3);
         Prefs.Save();
         // A second damaged file does not overwrite the first one kept aside.
         File.WriteAllText(PrefsFile, "more garbage");
         Host.Restart();
         Prefs.GetInt("Coins");
-        Assert.Equal(content, File.ReadAllText(PrefsFile + ".damaged"));
+        Assert.Equal(bytes, File.ReadAllBytes(PrefsFile + ".damaged"));
         Assert.Equal("more garbage", File.ReadAllText(PrefsFile + ".damaged-2"));
     }
 

@@ -92,11 +92,17 @@ public sealed class HeadlessHost : IBackend
     private static Vector2 Px(Vector2 design) => Screen.DesignToPixel(design);
 
     /// <summary>A press and release over the object's centre in one frame, through normal hit testing.</summary>
-    public void Tap(string path)
+    /// <returns>True when the top-most object under that point was the object or inside it (else something
+    /// covered it, or it takes no taps).</returns>
+    public bool Tap(string path)
     {
         var o = Find(path);
-        var p = o.Position;
-        TapAt(new Vector2(p.X, p.Y));
+        var p = new Vector2(o.Position.X, o.Position.Y);
+        bool reached = false;
+        for (var hit = Engine.UI.PointerRouter.HitTest(p); hit != null && !reached; hit = hit.Parent)
+            reached = hit == o;
+        TapAt(p);
+        return reached;
     }
 
     /// <summary>A press and release at a design-space point in one frame.</summary>

@@ -9,7 +9,8 @@ public static class Log
     public const string FileName = "log.txt";
 
     private static readonly List<string> _lines = new();
-    private static bool _fileFailed;
+    private static bool _fileFailed, _checkedSize;
+    private const long MaxFileBytes = 2 * 1024 * 1024;
 
     /// <summary>Every line written since the engine was last reset.</summary>
     public static IReadOnlyList<string> Lines => _lines;
@@ -28,7 +29,15 @@ public static class Log
         {
             try
             {
-                File.AppendAllText(System.IO.Path.Combine(AppFiles.DataFolder, FileName),
+                string path = System.IO.Path.Combine(AppFiles.DataFolder, FileName);
+                if (!_checkedSize)
+                {
+                    // One old log is kept; the file never grows past a few megabytes.
+                    _checkedSize = true;
+                    var info = new FileInfo(path);
+                    if (info.Exists && info.Length > MaxFileBytes) File.Move(path, path + ".old", overwrite: true);
+                }
+                File.AppendAllText(path,
                     DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss ", System.Globalization.CultureInfo.InvariantCulture) + line + "\n");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -45,5 +54,6 @@ public static class Log
     {
         _lines.Clear();
         _fileFailed = false;
+        _checkedSize = false;
     }
 }

@@ -19,6 +19,7 @@ public static class Prefs
     private readonly record struct Entry(Kind Kind, int I, float F, string? S);
 
     private static Dictionary<string, Entry>? _data;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static Dictionary<string, Entry> Data => _data ??= Load();
 
@@ -73,9 +74,18 @@ public static class Prefs
     private static Dictionary<string, Entry> Load()
     {
         var data = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        string? text = AppFiles.ReadAllText(FileName);
-        if (text == null) return data;
-        if (TryParse(text, data)) return data;
+        string path = AppFiles.PathOf(FileName);
+        if (!File.Exists(path)) return data;
+        string? text = null;
+        try
+        {
+            text = StrictUtf8.GetString(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            Log.Write($"Cannot read the saved data file {path}: {e.Message}");
+        }
+        if (text != null && TryParse(text, data)) return data;
         data.Clear();
         string? aside = AppFiles.MoveAside(FileName);
         Log.Write($"The saved data file was damaged and has been kept as {aside ?? "(could not move it)"}; starting from defaults.");

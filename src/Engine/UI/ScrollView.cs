@@ -11,7 +11,11 @@ public class ScrollView : Control, IDragHandler
 {
     private float _offset;
 
-    public GameObject? Content { get; set; }
+    public GameObject? Content
+    {
+        get;
+        set { field = value; Apply(); }
+    }
 
     /// <summary>Height of the content in design units (set when the rows are made).</summary>
     public float ContentHeight

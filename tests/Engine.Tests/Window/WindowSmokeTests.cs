@@ -16,7 +16,9 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>Runs the gallery for a few frames and returns the last frame's pixels.</summary>
-    Picture RunGallery(int width, int height, bool audio = false)
+    Picture RunGallery(int width, int height, bool audio = false) => RunGallery(width, height, audio, out _);
+
+    Picture RunGallery(int width, int height, bool audio, out IAudioOutput output)
     {
         EngineLoop.ResetEngine(headless: false);
         AppFiles.SetDataFolder(_data);
@@ -26,6 +28,7 @@ public sealed class WindowSmokeTests : IDisposable
         using (var host = new RaylibHost(new RaylibHostOptions { Width = width, Height = height, Unattended = true }, "window test", audio))
         {
             EngineLoop.OpenScene(ControlGallery.Name);
+            output = AudioOutput.Current;
             for (int i = 0; i < 5; i++) host.Step(1f / 60f);
             host.BeforePresent = () => shot = RaylibHost.CaptureFrame();
             host.Step(1f / 60f);
@@ -75,9 +78,9 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowFact]
     public void WithoutASoundDeviceTheWindowStaysSilentAndSaysSoOnce()
     {
-        RunGallery(540, 960, audio: true);
+        RunGallery(540, 960, audio: true, out var output);
         var lines = Log.Lines.Where(l => l.StartsWith("Audio:", StringComparison.Ordinal)).ToList();
-        Assert.True(lines.Count <= 1);
-        if (AudioOutput.Current is SilentAudioOutput) Assert.Single(lines);
+        if (output is SilentAudioOutput) Assert.Single(lines);
+        else Assert.Empty(lines);
     }
 }
