@@ -144,8 +144,10 @@ public class ArtResourceTests : GameTest
             {
                 seen++;
                 string p = mt.Groups[1].Value;
-                // a literal is either a whole path or the start of paths completed by a number ("SScene/SS" + map)
-                if (!provided.Any(x => x == p || (x.StartsWith(p, StringComparison.Ordinal) && x.Length > p.Length && char.IsDigit(x[p.Length]))))
+                // a literal is a whole path, the start of paths completed by a number ("SScene/SS" + map),
+                // or a folder or name stem ("UI/Icon_" + name)
+                bool stem = p.EndsWith('/') || p.EndsWith('_');
+                if (!provided.Any(x => x == p || (x.StartsWith(p, StringComparison.Ordinal) && x.Length > p.Length && (stem || char.IsDigit(x[p.Length])))))
                     missing.Add($"{Path.GetRelativePath(root, file)}: {p}");
             }
         }

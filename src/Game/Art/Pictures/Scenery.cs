@@ -96,6 +96,18 @@ public static class Scenery
         return c;
     }
 
+    /// <summary>A calm sky for the loading scene, meant to be stretched behind its tip and train.</summary>
+    public static Canvas LoadingSky()
+    {
+        var c = new Canvas(700, 700);
+        c.Clear(Fill.Vertical(0, 700, Rgba.Hex("#cdeeff"), Rgba.Hex("#fff6e6")));
+        foreach (var (x, y, k) in new[] { (120f, 140f, 1f), (520f, 100f, 0.8f), (420f, 300f, 0.6f), (90f, 380f, 0.5f) })
+            c.Fill(Circle(x - 34 * k, y + 8 * k, 24 * k) | Circle(x, y - 6 * k, 32 * k) | Circle(x + 36 * k, y + 6 * k, 26 * k) | Rect(x - 58 * k, y + 6 * k, 120 * k, 26 * k, 13 * k), Rgba.White.WithAlpha(0.9f));
+        c.Fill(Ellipse(160, 640, 300, 110) | Ellipse(560, 660, 280, 120), Rgba.Hex("#bfe3b0"));
+        c.Fill(Rect(-10, 640, 720, 70), Rgba.Hex("#a8d59c"));
+        return c;
+    }
+
     /// <summary>A cherry tree leaning in from a side of the room picture's top.</summary>
     public static Canvas SakuraTree(bool right)
     {

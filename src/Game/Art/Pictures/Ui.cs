@@ -49,13 +49,13 @@ public static class Ui
         float k = size / 96f;
         Shape s = name switch
         {
-            "Back" => new PathBuilder(70 * k, 70 * k).QuadTo(74 * k, 34 * k, 40 * k, 36 * k).Stroke(14 * k)
-                      | Polygon(22 * k, 36 * k, 46 * k, 18 * k, 46 * k, 54 * k).Inflate(3 * k),
+            "Back" => Line(14 * k, 76 * k, 48 * k, 40 * k, 48 * k) | Polygon(18 * k, 48 * k, 46 * k, 24 * k, 46 * k, 72 * k).Inflate(3 * k),
             "Pause" => Rect(28 * k, 22 * k, 14 * k, 52 * k, 5 * k) | Rect(54 * k, 22 * k, 14 * k, 52 * k, 5 * k),
             "Play" => Polygon(32 * k, 20 * k, 74 * k, 48 * k, 32 * k, 76 * k).Inflate(4 * k),
             "Voice" => Rect(18 * k, 36 * k, 16 * k, 24 * k, 3 * k) | Polygon(30 * k, 38 * k, 52 * k, 20 * k, 52 * k, 76 * k, 30 * k, 58 * k).Inflate(2 * k)
                        | Arc(52 * k, 48 * k, 14 * k, -50, 50, 7 * k) | Arc(52 * k, 48 * k, 28 * k, -50, 50, 7 * k),
-            "Undo" => Arc(50 * k, 52 * k, 22 * k, -200, 60, 12 * k) | Polygon(14 * k, 30 * k, 42 * k, 30 * k, 24 * k, 56 * k).Inflate(2 * k),
+            "Undo" => new PathBuilder(70 * k, 72 * k).QuadTo(76 * k, 34 * k, 40 * k, 36 * k).Stroke(14 * k)
+                      | Polygon(22 * k, 36 * k, 46 * k, 18 * k, 46 * k, 54 * k).Inflate(3 * k),
             "Replay" => Arc(48 * k, 50 * k, 24 * k, -60, 230, 12 * k) | Polygon(60 * k, 12 * k, 76 * k, 36 * k, 50 * k, 38 * k).Inflate(2 * k),
             "Home" => Polygon(48 * k, 16 * k, 80 * k, 46 * k, 16 * k, 46 * k).Inflate(3 * k) | Rect(26 * k, 42 * k, 44 * k, 34 * k, 4 * k),
             "Close" => Line(14 * k, 28 * k, 28 * k, 68 * k, 68 * k) | Line(14 * k, 68 * k, 28 * k, 28 * k, 68 * k),
@@ -335,7 +335,6 @@ public static class Ui
         var markCol = kind switch { 0 => Look.Leaf.Shade(-0.2f), 1 => Look.Wrong, _ => Look.Right };
         c.Fill(mark.Inflate(5), Rgba.White);
         c.FillOutlined(mark, markCol, Ink, 2.5f);
-        c.Fill(Rect(130, 44, 270, 6, 3), Ink.WithAlpha(0.08f));
         return c;
     }
 
