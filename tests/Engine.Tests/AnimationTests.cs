@@ -183,4 +183,39 @@ public class AnimationTests : EngineTest
         img.CrossFadeColor(new Color(1, 0, 0, 1), 0f, true, useAlpha: true);
         Assert.Equal(new Color(1, 0, 0, 1), img.Color);
     }
+
+    [Fact]
+    public void AnimatorShowsFramesAtItsRateAndRestartsWhenShownAgain()
+    {
+        var pic = new Engine.Resources.Picture(4, 1);
+        var frames = Enumerable.Range(0, 4).Select(i => new Engine.Resources.Sprite(pic, i, 0, 1, 1, "f" + i)).ToArray();
+        Animator? anim = null;
+        float lastPose = -1f;
+        OpenScene("S", _ =>
+        {
+            var o = new GameObject("Cat");
+            o.AddComponent<Image>();
+            anim = o.AddComponent<Animator>();
+            anim.AddState("Idle", new AnimClip { Frames = frames, FrameRate = 10f, Loop = true });
+            anim.AddState("Open", new AnimClip { Length = 0.5f, Loop = false, Sample = (_, t) => lastPose = t });
+        });
+        var img = anim!.GetComponent<Image>()!;
+        Assert.Equal("Idle", anim.CurrentState);
+        Host.Step(12); // 0.2 s at 10 frames a second
+        Assert.Equal("f2", img.Sprite!.Name);
+        Host.Step(24); // 0.6 s: looped past the fourth frame
+        Assert.Equal("f2", img.Sprite!.Name);
+        anim.Play("Open");
+        Host.Step(60);
+        Assert.Equal(1f, lastPose);
+        anim.GameObject.SetActive(false);
+        anim.GameObject.SetActive(true);
+        Assert.Equal("Idle", anim.CurrentState);
+        Assert.Equal("f0", img.Sprite!.Name);
+        anim.Enabled = false;
+        Host.Step(30);
+        Assert.Equal("f0", img.Sprite!.Name);
+        anim.Play("Nope");
+        Assert.Contains(Host.LogLines, l => l.Contains("no state \"Nope\""));
+    }
 }
