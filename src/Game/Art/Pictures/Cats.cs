@@ -63,7 +63,7 @@ public static class Cats
                 frames.Add(Front(coat, new FrontPose(Eyes.Open, Mouth.Smile, ArmR: 0.4f, Tail: 0.2f)));
                 break;
             case "Fall":
-                frames.Add(Front(coat, new FrontPose(Eyes.Wide, Mouth.O, ArmL: 0.9f, ArmR: 0.9f, Tilt: -12, Sweat: true)));
+                frames.Add(Front(coat, new FrontPose(Eyes.Wide, Mouth.O, ArmL: 0.9f, ArmR: 0.9f, Tilt: -7, Sweat: true)));
                 frames.Add(Front(coat, new FrontPose(Eyes.Dizzy, Mouth.Frown, Squash: 0.22f, EarsDown: true, Stars: true, StarPhase: 0f)));
                 frames.Add(Front(coat, new FrontPose(Eyes.Dizzy, Mouth.Frown, Squash: 0.22f, EarsDown: true, Stars: true, StarPhase: 0.33f, Tilt: 3)));
                 frames.Add(Front(coat, new FrontPose(Eyes.Dizzy, Mouth.Frown, Squash: 0.22f, EarsDown: true, Stars: true, StarPhase: 0.66f, Tilt: -3)));

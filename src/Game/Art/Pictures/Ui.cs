@@ -57,7 +57,7 @@ public static class Ui
             "Undo" => new PathBuilder(70 * k, 72 * k).QuadTo(76 * k, 34 * k, 40 * k, 36 * k).Stroke(14 * k)
                       | Polygon(22 * k, 36 * k, 46 * k, 18 * k, 46 * k, 54 * k).Inflate(3 * k),
             "Replay" => Arc(48 * k, 50 * k, 24 * k, -60, 230, 12 * k) | Polygon(60 * k, 12 * k, 76 * k, 36 * k, 50 * k, 38 * k).Inflate(2 * k),
-            "Home" => Polygon(48 * k, 16 * k, 80 * k, 46 * k, 16 * k, 46 * k).Inflate(3 * k) | Rect(26 * k, 42 * k, 44 * k, 34 * k, 4 * k),
+            "Home" => (Polygon(48 * k, 16 * k, 80 * k, 46 * k, 16 * k, 46 * k).Inflate(3 * k) | Rect(26 * k, 42 * k, 44 * k, 34 * k, 4 * k)) - Rect(41 * k, 56 * k, 14 * k, 24 * k, 3 * k),
             "Close" => Line(14 * k, 28 * k, 28 * k, 68 * k, 68 * k) | Line(14 * k, 68 * k, 28 * k, 28 * k, 68 * k),
             "Settings" => Gear(48 * k, 48 * k, 30 * k) - Circle(48 * k, 48 * k, 11 * k),
             "Book" => Rect(20 * k, 20 * k, 56 * k, 58 * k, 6 * k) - Rect(30 * k, 30 * k, 36 * k, 8 * k, 3 * k),
