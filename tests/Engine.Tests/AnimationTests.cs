@@ -218,4 +218,20 @@ public class AnimationTests : EngineTest
         anim.Play("Nope");
         Assert.Contains(Host.LogLines, l => l.Contains("no state \"Nope\""));
     }
+
+    [Theory]
+    [InlineData(350f, 10f, 0.5f, 360f)]
+    [InlineData(10f, 350f, 0.5f, 0f)]
+    [InlineData(0f, -10f, 0.5f, -5f)]
+    [InlineData(0f, 9f, 0.5f, 4.5f)]
+    public void RotationTakesTheShortWayAndEndsOnTheTarget(float from, float to, float half, float expectedHalf)
+    {
+        var o = MakeObject();
+        o.LocalRotationZ = from;
+        o.RotateTo(to, 1f, Ease.Linear);
+        Host.Step((int)(60 * half));
+        Assert.Equal(expectedHalf, o.LocalRotationZ, 3);
+        Host.Step(60);
+        Assert.Equal(to, o.LocalRotationZ);
+    }
 }

@@ -235,4 +235,27 @@ public class SequenceTests : EngineTest
         Host.Step(3);
         Assert.Empty(log);
     }
+
+    [Fact]
+    public void ASequenceMayStopItsOwnNameAndStartItAgain()
+    {
+        var p = MakeProbe();
+        var log = new List<string>();
+        IEnumerator Teach(int word)
+        {
+            log.Add($"word{word}@{Time.FrameCount}");
+            yield return new WaitSeconds(0.1f);
+            p.StopSequence("StartTeach");
+            if (word < 2) p.StartSequence("StartTeach", Teach(word + 1));
+            log.Add($"after{word}"); // the step goes on to its next yield
+            yield return null;
+            log.Add($"resumed{word}"); // never: the stop ended this instance
+        }
+        int f = Time.FrameCount;
+        p.StartSequence("StartTeach", Teach(0));
+        Host.Step(30);
+        Assert.Equal(new[] { $"word0@{f}", $"word1@{f + 6}", $"word2@{f + 12}" }, log.Where(l => l.StartsWith("word")));
+        Assert.Contains("after0", log);
+        Assert.DoesNotContain(log, l => l.StartsWith("resumed"));
+    }
 }

@@ -163,25 +163,40 @@ public static class TweenExtensions
         return Tweens.Start(Tween.KindScale, o, time, ease, e => o.LocalScale = Vector3.Lerp(from, target, e));
     }
 
-    /// <summary>Rotates to a local z-rotation in degrees.</summary>
+    /// <summary>Rotates to a local z-rotation in degrees, the short way round; it ends on the exact target.</summary>
     public static Tween RotateTo(this GameObject o, float zDegrees, float time = 1f, Ease ease = Ease.OutExpo)
     {
         float from = o.LocalRotationZ;
-        return Tweens.Start(Tween.KindRotate, o, time, ease, e => o.LocalRotationZ = from + (zDegrees - from) * e);
+        float delta = (zDegrees - from) % 360f;
+        if (delta > 180f) delta -= 360f;
+        else if (delta <= -180f) delta += 360f;
+        return Tweens.Start(Tween.KindRotate, o, time, ease, e => o.LocalRotationZ = e == 1f ? zDegrees : from + delta * e);
     }
 
     /// <summary>Shakes the local position by up to <paramref name="strength"/> units, fading out, back to the start.</summary>
-    public static Tween ShakePosition(this GameObject o, float time, float strength, int vibrato = 10)
+    public static Tween ShakePosition(this GameObject o, float time, float strength, int vibrato = 10) =>
+        o.ShakePosition(time, new Vector3(strength, strength, strength), vibrato);
+
+    /// <summary>Shakes the local position by up to the strength on each axis (z is not shaken), back to the start.</summary>
+    public static Tween ShakePosition(this GameObject o, float time, Vector3 strength, int vibrato = 10)
     {
         Vector3 origin = o.LocalPosition;
         var points = ShakePoints(time, vibrato, 2);
-        for (int i = 0; i < points.Length; i++) points[i] *= strength;
+        for (int i = 0; i < points.Length; i += 2)
+        {
+            points[i] *= strength.X;
+            points[i + 1] *= strength.Y;
+        }
         return Tweens.Start(Tween.KindShakePosition, o, time, Ease.Linear, t =>
         {
             var off = Sample(points, 2, t);
             o.LocalPosition = origin + new Vector3(off.X, off.Y, 0f);
         });
     }
+
+    /// <summary>Shakes the z-rotation by up to the strength's z in degrees (a flat object turns only about z).</summary>
+    public static Tween ShakeRotation(this GameObject o, float time, Vector3 strength, int vibrato = 10) =>
+        o.ShakeRotation(time, strength.Z, vibrato);
 
     /// <summary>Shakes the z-rotation by up to <paramref name="strength"/> degrees, fading out, back to the start.</summary>
     public static Tween ShakeRotation(this GameObject o, float time, float strength, int vibrato = 10)
