@@ -18,7 +18,7 @@ namespace Benchmarks;
 public static class WindowBenchScreen
 {
     public const int Images = 50, Labels = 10, PerLabel = 30;
-    public const float FontSize = 36;
+    public const float FontSize = 22;
 
     public const string Characters =
         "日本語勉強単語辞書練習問題答案時間分秒点数合格失敗開始終了設定音量画面地図東京大阪京都北海道" +
@@ -43,7 +43,7 @@ public static class WindowBenchScreen
     /// <summary>Where picture i sits (design units): a 10 x 5 grid over the lower half.</summary>
     public static Vector2 ImageAt(int i) => new(-315 + (i % 10) * 70, -100 - (i / 10) * 100);
 
-    public static Vector2 LabelAt(int i) => new(0, 580 - i * 60);
+    public static Vector2 LabelAt(int i) => new(0, 560 - i * 45);
 
     public static void Build(Scene scene)
     {
@@ -61,7 +61,7 @@ public static class WindowBenchScreen
             var l = o.AddComponent<Label>();
             l.Text = LabelText(i);
             l.FontSize = FontSize;
-            l.Size = new Vector2(1100, 60);
+            l.Size = new Vector2(700, 40);
             l.Color = Color.White;
         }
     }

@@ -12,6 +12,8 @@ namespace Engine.Rendering;
 public sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int PageSize = 1024;
+    /// <summary>Pages kept at most; when they are full the atlas starts over (glyphs are cheap to redo).</summary>
+    public const int MaxPages = 6;
     const int Padding = 1;
 
     /// <summary>Where a glyph lies on its page and how it sits against the pen (pixels at its raster size).</summary>
@@ -44,6 +46,13 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>Rasterises, in one go, every glyph of <paramref name="codepoints"/> not yet on a page at this size.</summary>
     public void Prepare(IEnumerable<int> codepoints, int rasterSize)
+    {
+        int restarts = Restarts;
+        PrepareOnce(codepoints, rasterSize);
+        if (Restarts != restarts) PrepareOnce(codepoints, rasterSize);   // the glyphs placed before the restart
+    }
+
+    void PrepareOnce(IEnumerable<int> codepoints, int rasterSize)
     {
         _missing.Clear();
         foreach (var cp in codepoints)
@@ -84,15 +93,37 @@ public sealed unsafe class GlyphAtlas : IDisposable
         return false;
     }
 
+    /// <summary>Times the atlas was full and started over.</summary>
+    public int Restarts { get; private set; }
+
+    int _page = -1;
+
     (int Page, int X, int Y) Place(int w, int h)
     {
-        if (_pages.Count == 0) NewPage();
+        if (_page < 0) NextPage();
         if (_shelfX + w + Padding > PageSize) { _shelfY += _shelfHeight + Padding; _shelfX = 0; _shelfHeight = 0; }
-        if (_shelfY + h + Padding > PageSize) NewPage();
+        if (_shelfY + h + Padding > PageSize) NextPage();
         int x = _shelfX, y = _shelfY;
         _shelfX += w + Padding;
         _shelfHeight = Math.Max(_shelfHeight, h);
-        return (_pages.Count - 1, x, y);
+        return (_page, x, y);
+    }
+
+    void NextPage()
+    {
+        _shelfX = _shelfY = _shelfHeight = 0;
+        if (_page + 1 < _pages.Count) { _page++; return; }
+        if (_pages.Count < MaxPages) { NewPage(); _page = _pages.Count - 1; return; }
+        // Full: draw what is batched with the old glyphs, then forget them all and reuse the pages.
+        Rlgl.DrawRenderBatchActive();
+        var keep = _slots.Where(kv => kv.Value == null).ToList();   // spaces and missing glyphs
+        _slots.Clear();
+        foreach (var kv in keep) _slots[kv.Key] = null;
+        var zero = new byte[PageSize * PageSize * 2];
+        fixed (byte* p = zero)
+            foreach (var t in _pages) Raylib.UpdateTexture(t, p);
+        _page = 0;
+        Restarts++;
     }
 
     void NewPage()
@@ -103,7 +134,6 @@ public sealed unsafe class GlyphAtlas : IDisposable
         Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         _pages.Add(tex);
-        _shelfX = _shelfY = _shelfHeight = 0;
     }
 
     void UploadGray(int page, int x, int y, int w, int h, byte* coverage)

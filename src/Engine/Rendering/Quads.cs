@@ -36,6 +36,22 @@ public static class Quads
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A quad given directly in window pixels (x0,y0 the top-left corner).</summary>
+    public static void PixelRect(uint texture, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, RlColor tint)
+    {
+        if (tint.A == 0) return;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>A triangle (sent as a quad with a repeated corner), local points with their uvs.</summary>
     public static void Triangle(uint texture, in Matrix3x2 m, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub,
         Vector2 c, Vector2 uc, RlColor tint)

@@ -44,7 +44,10 @@ public static class TextPainter
             TextAnchorV.Bottom => -box.Y / 2 + blockHeight,
             _ => blockHeight / 2,
         } + offset.Y;
-        uint page = uint.MaxValue;
+        // Upright and unmirrored, at about the raster's own size: glyphs go to whole pixels.
+        bool upright = m.M12 == 0 && m.M21 == 0 && m.M11 > 0 && m.M22 < 0
+            && MathF.Abs(m.M11 - pixelsPerUnit) < 1e-4f * pixelsPerUnit
+            && MathF.Abs(unitsPerPixel * pixelsPerUnit - 1) < 0.04f;
         for (int i = 0; i < lines.Count; i++)
         {
             string line = lines[i];
@@ -65,12 +68,18 @@ public static class TextPainter
                     float y1 = baseline - slot.Top * unitsPerPixel;
                     float x1 = x0 + slot.Source.Width * unitsPerPixel;
                     float y0 = y1 - slot.Source.Height * unitsPerPixel;
-                    var tex = atlas.Pages[slot.Page];
-                    page = (uint)tex.Id;
-                    Quads.Rect(page, m, x0, y0, x1, y1,
-                        slot.Source.X / GlyphAtlas.PageSize, slot.Source.Y / GlyphAtlas.PageSize,
-                        (slot.Source.X + slot.Source.Width) / GlyphAtlas.PageSize,
-                        (slot.Source.Y + slot.Source.Height) / GlyphAtlas.PageSize, color);
+                    uint tex = (uint)atlas.Pages[slot.Page].Id;
+                    float su0 = slot.Source.X / GlyphAtlas.PageSize, sv0 = slot.Source.Y / GlyphAtlas.PageSize;
+                    float su1 = (slot.Source.X + slot.Source.Width) / GlyphAtlas.PageSize;
+                    float sv1 = (slot.Source.Y + slot.Source.Height) / GlyphAtlas.PageSize;
+                    if (upright)
+                    {
+                        // Whole pixels, one texel each: the raster was made at this size, so keep it sharp.
+                        var tl = Vector2.Transform(new Vector2(x0, y1), m);
+                        float px = MathF.Round(tl.X), py = MathF.Round(tl.Y);
+                        Quads.PixelRect(tex, px, py, px + slot.Source.Width, py + slot.Source.Height, su0, sv0, su1, sv1, color);
+                    }
+                    else Quads.Rect(tex, m, x0, y0, x1, y1, su0, sv0, su1, sv1, color);
                 }
                 pen += Advance(font, r.Value, space) * scale;
             }
