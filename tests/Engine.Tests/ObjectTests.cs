@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine.UI;
 
@@ -157,12 +158,28 @@ public class ObjectTests : EngineTest
         Assert.Contains("Scene \"Nowhere\" is not registered.", Host.LogLines);
     }
 
-    [Fact]
-    public void FrameTimeIsCappedAndHeadlessClockIsFixed()
+    private sealed class StallingBackend : Engine.Hosting.IBackend
     {
-        OpenScene("S", _ => new GameObject("O"));
+        public void PollInput(Engine.Input.RawInput input) { }
+        public void Draw(Scene scene) { }
+        public void Present() { }
+    }
+
+    [Fact]
+    public void AStallCountsAsOneCappedFrame()
+    {
+        Probe? p = null;
+        OpenScene("S", _ => p = new GameObject("O").AddComponent<Probe>());
         Host.Step();
         Assert.Equal(1f / 60f, Time.DeltaTime);
-        Assert.Equal(0.1f, Time.MaxDeltaTime);
+        bool done = false;
+        IEnumerator Wait() { yield return new Sequences.WaitSeconds(0.5f); done = true; }
+        p!.StartSequence(Wait());
+        var stall = new StallingBackend();
+        for (int i = 0; i < 4; i++) Engine.Hosting.EngineLoop.Frame(stall, 3f);
+        Assert.Equal(0.1f, Time.DeltaTime);
+        Assert.False(done);
+        Engine.Hosting.EngineLoop.Frame(stall, 3f);
+        Assert.True(done);
     }
 }
