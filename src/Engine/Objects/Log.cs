@@ -21,8 +21,12 @@ public static class Log
     /// <summary>Append lines to the log file in the data folder.</summary>
     public static bool ToFile { get; set; } = true;
 
+    /// <summary>Lines kept in memory; older ones drop out (the file keeps them).</summary>
+    public const int MaxKeptLines = 20000;
+
     public static void Write(string line)
     {
+        if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 2);
         _lines.Add(line);
         if (ToStandardError) Console.Error.WriteLine(line);
         if (ToFile && !_fileFailed)
