@@ -41,7 +41,7 @@ static class Commands
     public static int Report(Workspace ws, string[] files)
     {
         var figures = Figures.Load(Path.Combine(ws.DataDir, "figures.json"));
-        if (files.Length > 0)
+        if (files.Length > 0 && files[0] != "--promote")
         {
             // The given tables, each for its block; the whole list too when they cover all four.
             var byFile = new Dictionary<int, IReadOnlyList<WordRow>>();
@@ -57,8 +57,19 @@ static class Commands
             foreach (var l in figures.Report(byFile, includeWhole: whole, context!.Values.OrderBy(r => r.Id).ToList())) Console.WriteLine(l);
             return 0;
         }
+        bool promote = files.Length > 0 && files[0] == "--promote";
         var all = ws.LoadMaster(out var faults);
         foreach (var f in faults) Console.WriteLine(f);
+        if (promote)
+        {
+            var everything = all.Rows.Values.OrderBy(r => r.Id).ToList();
+            var scopes = all.CompleteBlocks.Select(b => (b.ToString(), (IReadOnlyList<WordRow>)everything.Where(r => Blocks.Of(r.Id) == b).ToList())).ToList();
+            if (all.CompleteBlocks.Count == 4) scopes.Add(("whole", everything));
+            var added = figures.Promote(scopes, everything);
+            foreach (var a in added) Console.WriteLine("now a rule: " + a);
+            Console.WriteLine($"{added.Count} figure(s) promoted to rules ({figures.PromotedFile}).");
+            return 0;
+        }
         var byBlock = Enumerable.Range(1, 4).ToDictionary(b => b,
             b => (IReadOnlyList<WordRow>)all.Rows.Values.Where(r => Blocks.Of(r.Id) == b).OrderBy(r => r.Id).ToList());
         foreach (var l in figures.Report(byBlock, includeWhole: true)) Console.WriteLine(l);

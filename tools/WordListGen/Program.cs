@@ -3,7 +3,8 @@ using Game.WordList.Checking;
 // Word list tool: checks master tables, prints the figures report and writes the generated
 // word-list classes and map files.
 //   check [FILE...]   rules (and, for a complete block, its counts) on the given tables or on all
-//   report [FILE]     figures beside their targets
+//   report [FILE...]  figures beside their targets
+//   report --promote  holds the figures that complete committed blocks meet as rules from now on
 //   shared [FILE...]  texts that stand in more than one block
 //   generate          writes src/Game/WordList/Generated and src/Game/Assets/Vocabulary
 var root = ReferenceData.FindRepoRoot(Directory.GetCurrentDirectory(), AppContext.BaseDirectory);

@@ -63,4 +63,24 @@ public class FiguresTests
         Assert.Contains(found, v => v.Message == "meaning.tags.名 is 2, must be 592");
         Assert.DoesNotContain(found, v => v.Message.StartsWith("reading.len_dist", StringComparison.Ordinal)); // a figure, not a rule
     }
+
+    [Fact]
+    public void MetFigureOfACompleteBlockIsHeldAsARuleOnceSaved()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "figures-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.Copy(Path.Combine(WordListRepo.Workspace.DataDir, "figures.json"), Path.Combine(dir, "figures.json"));
+            var rows = Sample.Where(r => r.Id <= 1000).ToList();
+            var added = Figures.Load(Path.Combine(dir, "figures.json")).Promote([("1", rows)], rows);
+            Assert.Contains("1 meaning.three_senses_derived", added);      // 0 of 0: met
+            Assert.DoesNotContain("1 reading.len_dist.3", added);           // missed: not promoted
+
+            var reloaded = Figures.Load(Path.Combine(dir, "figures.json"));
+            var broken = rows.Append(new WordRow(3, "駅", "えき", "(名)", "甲；乙；丙")).ToList();
+            Assert.Contains(reloaded.CountViolations(1, broken), v => v.Message.StartsWith("meaning.three_senses_derived is 1", StringComparison.Ordinal));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }

@@ -10,9 +10,46 @@ public sealed class Figures
 {
     readonly JsonElement root;
 
+    /// <summary>Figures that a complete block (or the whole list) has met and that are held as
+    /// rules from then on: "scope path" lines of figure-rules.txt beside figures.json.</summary>
+    public HashSet<string> Promoted { get; } = new(StringComparer.Ordinal);
+    public string PromotedFile { get; private set; } = "";
+
     Figures(JsonElement root) => this.root = root;
 
-    public static Figures Load(string path) => new(JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone());
+    public const string PromotedFileName = "figure-rules.txt";
+
+    public static Figures Load(string path)
+    {
+        var f = new Figures(JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone());
+        f.PromotedFile = Path.Combine(Path.GetDirectoryName(path)!, PromotedFileName);
+        if (File.Exists(f.PromotedFile))
+            foreach (var line in File.ReadAllLines(f.PromotedFile))
+                if (line.Length > 0 && !line.StartsWith('#')) f.Promoted.Add(line.Trim());
+        return f;
+    }
+
+    bool IsRule(string scope, string path) => IsCountRule(path) || Promoted.Contains($"{scope} {path}");
+
+    /// <summary>Adds the met figures of the given complete scopes to the promoted rules; returns
+    /// the new ones.</summary>
+    public List<string> Promote(IEnumerable<(string Scope, IReadOnlyList<WordRow> Rows)> complete, IReadOnlyList<WordRow> all)
+    {
+        var added = new List<string>();
+        foreach (var (scope, rows) in complete)
+            foreach (var l in Compare(scope, rows, all))
+                if (l.Met == true && !IsRule(scope, l.Path) && Promoted.Add($"{scope} {l.Path}"))
+                    added.Add($"{scope} {l.Path}");
+        if (added.Count > 0)
+        {
+            var lines = new List<string> { "# Figures met by complete blocks, held as rules since (scope path). Written by `report --promote`." };
+            lines.AddRange(Promoted.OrderBy(p => p, StringComparer.Ordinal));
+            var tmp = PromotedFile + ".tmp";
+            File.WriteAllText(tmp, string.Join("\n", lines) + "\n");
+            File.Move(tmp, PromotedFile, true);
+        }
+        return added;
+    }
 
     /// <summary>Counts that become rules once a block is complete: tags, kana only, katakana,
     /// shapes and repeats.</summary>
@@ -87,10 +124,10 @@ public sealed class Figures
         return output;
     }
 
-    static string Format(Line l)
+    string Format(Line l)
     {
         var mark = l.Met switch { true => "ok  ", false => "MISS", null => "  ? " };
-        var rule = IsCountRule(l.Path) ? " [rule when complete]" : "";
+        var rule = IsCountRule(l.Path) ? " [rule when complete]" : Promoted.Contains($"{l.Scope} {l.Path}") ? " [rule: met before]" : "";
         return $"{mark} {l.Path,-48} target {l.Target,-28} actual {l.Actual}{rule}";
     }
 
@@ -133,7 +170,7 @@ public sealed class Figures
     {
         var v = new List<Violation>();
         foreach (var l in Compare(scope, rows, all))
-            if (IsCountRule(l.Path) && l.Met == false)
+            if (IsRule(scope, l.Path) && l.Met == false)
                 v.Add(new Violation(0, column, $"{l.Path} is {l.Actual}, must be {l.Target}"));
         return v;
     }
