@@ -83,4 +83,38 @@ public sealed class WindowSmokeTests : IDisposable
         if (output is SilentAudioOutput) Assert.Single(lines);
         else Assert.Empty(lines);
     }
+
+    [WindowFact]
+    public void AResizedWindowGetsANewDesignWidth()
+    {
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.SetDataFolder(_data);
+        Scenes.Register(ControlGallery.Name, ControlGallery.Build);
+        using var host = new RaylibHost(new RaylibHostOptions { Unattended = true }, "resize test", audio: false);
+        EngineLoop.OpenScene(ControlGallery.Name);
+        host.Step(1f / 60f);
+        Assert.Equal(720f, Screen.DesignWidth, 2);
+        Raylib_cs.Raylib.SetWindowSize(640, 960);
+        for (int i = 0; i < 30 && Screen.Width != 640; i++) host.Step(1f / 60f);
+        Assert.Equal((640, 960), (Screen.Width, Screen.Height));
+        Assert.Equal(853.33f, Screen.DesignWidth, 2);
+    }
+
+    [WindowFact]
+    public void TheTourWritesOneCheckedPicturePerScene()
+    {
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.SetDataFolder(_data);
+        Scenes.Register(ControlGallery.Name, ControlGallery.Build);
+        Scenes.Register("Empty", _ => { });   // draws nothing: a blank picture
+        string dir = Path.Combine(_data, "tour");
+        var options = new RaylibHostOptions { TourFolder = dir, TourSeconds = 0.1f };
+        int code;
+        using (var host = new RaylibHost(options, "tour test", audio: false))
+            code = new ScreenshotTour(host, options).Run();
+        Assert.Equal(1, code);   // the empty scene's picture is one colour
+        Assert.False(ScreenshotTour.IsBlank(Path.Combine(dir, ScreenshotTour.FileName(ControlGallery.Name, null))));
+        Assert.True(ScreenshotTour.IsBlank(Path.Combine(dir, "Empty.png")));
+        Assert.Contains(ControlGallery.Name + ".png", File.ReadAllLines(Path.Combine(dir, ScreenshotTour.IndexFile)));
+    }
 }
