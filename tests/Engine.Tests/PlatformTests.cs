@@ -90,6 +90,32 @@ public class PlatformTests : EngineTest
     }
 
     [Fact]
+    public void AddedProvidersOverrideShippedFilesEvenAfterAClear()
+    {
+        string dir = Path.Combine(AppContext.BaseDirectory, "Assets", "EngineTest");
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "words-" + Guid.NewGuid().ToString("N") + ".txt");
+        string path = "EngineTest/" + Path.GetFileNameWithoutExtension(file);
+        File.WriteAllText(file, "shipped");
+        var fixtures = new GeneratedResourceProvider();
+        try
+        {
+            Assert.Equal("shipped", Resources.Resources.LoadText(path));
+            Resources.Resources.ClearProviders();
+            Resources.Resources.AddProvider(fixtures);
+            fixtures.AddText(path, () => "fixture");
+            Assert.Equal("fixture", Resources.Resources.LoadText(path));
+            Resources.Resources.RemoveProvider(fixtures);
+            Assert.Equal("shipped", Resources.Resources.LoadText(path));
+        }
+        finally
+        {
+            Resources.Resources.RemoveProvider(fixtures);
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void SilentOutputTracksWhatPlayedAndAMissingClipIsQuiet()
     {
         AudioSource? src = null;

@@ -12,39 +12,36 @@ public interface IResourceProvider
 }
 
 /// <summary>
-/// Resources by path from the registered providers, first answer wins. A missing path gives null
-/// (or an empty array), never an exception. Paths compare ordinally.
+/// Resources by path from the registered providers, first answer wins; the files shipped in the
+/// Assets folder are asked last. A missing path gives null (or an empty array), never an
+/// exception. Paths compare ordinally.
 /// </summary>
 public static class Resources
 {
     private static readonly List<IResourceProvider> Providers = new();
     private static readonly AssetFileProvider Assets = new();
 
-    static Resources() => Providers.Add(Assets);
+    /// <summary>The providers in the order they are asked (the asset files last).</summary>
+    public static IReadOnlyList<IResourceProvider> All => Providers.Append(Assets).ToArray();
 
-    public static IReadOnlyList<IResourceProvider> All => Providers;
-
-    /// <summary>Adds a provider (asked after those added before it). Adding one already present does nothing.</summary>
+    /// <summary>Adds a provider, asked after those added before it and before the asset files. Adding one already present does nothing.</summary>
     public static void AddProvider(IResourceProvider provider)
     {
-        if (!Providers.Contains(provider)) Providers.Add(provider);
+        if (provider != Assets && !Providers.Contains(provider)) Providers.Add(provider);
     }
 
     /// <summary>Adds a provider asked before all others.</summary>
     public static void AddProviderFirst(IResourceProvider provider)
     {
+        if (provider == Assets) return;
         Providers.Remove(provider);
         Providers.Insert(0, provider);
     }
 
     public static void RemoveProvider(IResourceProvider provider) => Providers.Remove(provider);
 
-    /// <summary>Back to the built-in asset-file provider only.</summary>
-    public static void ClearProviders()
-    {
-        Providers.Clear();
-        Providers.Add(Assets);
-    }
+    /// <summary>Back to the asset files only.</summary>
+    public static void ClearProviders() => Providers.Clear();
 
     public static string? LoadText(string path) => Ask(p => p.LoadText(path));
     public static Sprite? LoadSprite(string path) => Ask(p => p.LoadSprite(path));
@@ -53,8 +50,10 @@ public static class Resources
 
     private static T? Ask<T>(Func<IResourceProvider, T?> ask) where T : class
     {
-        foreach (var p in Providers.ToArray())
+        int n = Providers.Count;
+        for (int i = 0; i <= n; i++)
         {
+            var p = i < n && i < Providers.Count ? Providers[i] : Assets;
             T? r;
             try { r = ask(p); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
