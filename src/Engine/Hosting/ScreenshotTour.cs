@@ -114,6 +114,7 @@ public sealed class ScreenshotTour
     /// <summary>Reads every picture the index names back from disk; 0 when all are there and none is blank.</summary>
     public static int Check(string dir)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         string index = Path.Combine(dir, IndexFile);
         if (!File.Exists(index)) { Console.Error.WriteLine("tour: no " + IndexFile + " in " + dir); return 1; }
         int bad = 0, good = 0;
