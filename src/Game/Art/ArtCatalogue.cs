@@ -139,9 +139,9 @@ public static class ArtCatalogue
             var ww = w;
             list.Add(One(ww.Path, () => Ui.WordBanner(ww.Text, ww.Top, ww.Bottom), 560, 170, ww.Text));
         }
-        list.Add(One("UI/Message_Added", () => Ui.Message(0), 440, 120, "added to the notebook"));
-        list.Add(One("UI/Message_Already", () => Ui.Message(1), 440, 120, "already in the notebook"));
-        list.Add(One("UI/Message_Full", () => Ui.Message(2), 440, 120, "notebook full"));
+        list.Add(One("UI/Message_Added", () => Ui.Message(0), 440, 120, Ui.MessageTexts[0]));
+        list.Add(One("UI/Message_Already", () => Ui.Message(1), 440, 120, Ui.MessageTexts[1]));
+        list.Add(One("UI/Message_Full", () => Ui.Message(2), 440, 120, Ui.MessageTexts[2]));
         list.Add(new PictureEntry("UI/Bubble", () => Ui.Bubble(), 200, 140, 1, "border 64,48,48,48; tail lower left"));
         list.Add(new PictureEntry("UI/Bubble_Up", () => Ui.Bubble(true), 200, 140, 1, "border 64,48,48,48; tail upper left"));
 
@@ -156,8 +156,9 @@ public static class ArtCatalogue
             string name = kind switch { 0 => "Locked", 1 => "Open", _ => $"Star{kind - 1}" };
             list.Add(One($"UI/StageButton_{name}", () => Ui.StageButton(kind), 130, 130));
         }
-        list.Add(One("UI/Mode1", () => Ui.ModePicture(1), 200, 140));
-        list.Add(One("UI/Mode2", () => Ui.ModePicture(2), 200, 140));
+        list.Add(One("UI/Mode1", () => Ui.ModePicture(1), 200, 190, "問答"));
+        list.Add(One("UI/Mode2", () => Ui.ModePicture(2), 200, 190, "拼字"));
+        list.Add(One("UI/Logo", Ui.Logo, 680, 260, Ui.GameTitle));
         list.Add(One("UI/AddWord_Off", () => Ui.AddWord(false), 96, 96));
         list.Add(One("UI/AddWord_On", () => Ui.AddWord(true), 96, 96));
         list.Add(One("UI/Tile", Ui.Tile, 150, 150));

@@ -156,6 +156,24 @@ public class ArtResourceTests : GameTest
     }
 
     [Fact]
+    public void PaintedCaptionsUseOnlyCharactersTheFontHas()
+    {
+        foreach (var text in Ui.MessageTexts.Concat(Ui.ModeNames).Append(Ui.GameTitle))
+            Assert.Empty(TextArt.Missing(text));
+    }
+
+    [Fact]
+    public void TextIsPaintedInsideItsMask()
+    {
+        var mask = TextArt.Mask("日本", 40, 4, out int w, out int h);
+        Assert.Equal(w * h, mask.Length);
+        Assert.True(w >= 80 && h >= 48);
+        float ink = mask.Sum();
+        Assert.InRange(ink, 40 * 40 * 2 * 0.15f, 40 * 40 * 2 * 0.7f);       // strokes, not a filled box
+        for (int x = 0; x < w; x++) Assert.True(mask[x] < 0.01f && mask[(h - 1) * w + x] < 0.01f, "text runs into the margin");
+    }
+
+    [Fact]
     public void StrokeCaptionsAreCentredAndMeasured()
     {
         var shape = StrokeFont.Text("GO!", 100, 50, 60);

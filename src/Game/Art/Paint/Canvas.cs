@@ -109,6 +109,26 @@ public sealed class Canvas
         Px[i + 3] = a + Px[i + 3] * k;
     }
 
+    /// <summary>Paints a coverage mask (0..1 per pixel, mw wide) with its top-left corner at (ox, oy).</summary>
+    public Canvas FillCoverage(float[] mask, int mw, int mh, int ox, int oy, Fill fill, float opacity = 1f)
+    {
+        var solid = fill as SolidFill;
+        for (int y = 0; y < mh; y++)
+        {
+            int dy = oy + y;
+            if (dy < 0 || dy >= Height) continue;
+            for (int x = 0; x < mw; x++)
+            {
+                int dx = ox + x;
+                if (dx < 0 || dx >= Width) continue;
+                float cov = mask[y * mw + x];
+                if (cov <= 0) continue;
+                Blend(dx, dy, solid?.Color ?? fill.At(dx + 0.5f, dy + 0.5f), cov * opacity);
+            }
+        }
+        return this;
+    }
+
     /// <summary>Draws another canvas on this one with its top-left corner at (x, y).</summary>
     public Canvas Draw(Canvas src, int x, int y, float opacity = 1f)
     {

@@ -315,7 +315,9 @@ public static class Ui
         return c;
     }
 
-    /// <summary>The answer to adding a word to the notebook: a pill with an icon (0 added, 1 already there, 2 full).</summary>
+    public static readonly string[] MessageTexts = ["已加入筆記本！", "已經在筆記本裡了", "筆記本已滿！"];
+
+    /// <summary>The answer to adding a word to the notebook: a pill with an icon and its words (0 added, 1 already there, 2 full).</summary>
     public static Canvas Message(int kind)
     {
         var c = new Canvas(440, 120);
@@ -335,6 +337,8 @@ public static class Ui
         var markCol = kind switch { 0 => Look.Leaf.Shade(-0.2f), 1 => Look.Wrong, _ => Look.Right };
         c.Fill(mark.Inflate(5), Rgba.White);
         c.FillOutlined(mark, markCol, Ink, 2.5f);
+        float size = kind == 1 ? 32 : 36;
+        TextArt.Draw(c, MessageTexts[kind], 272, 57, size, Ink);
         return c;
     }
 
@@ -433,9 +437,11 @@ public static class Ui
     }
 
     /// <summary>Mode pictures: 1 choose the meaning (a question card), 2 build the reading (letter tiles).</summary>
+    public static readonly string[] ModeNames = ["問答", "拼字"];
+
     public static Canvas ModePicture(int mode)
     {
-        var c = new Canvas(200, 140);
+        var c = new Canvas(200, 190);
         if (mode == 1)
         {
             Look.Sticker(c, Rect(30, 16, 140, 96, 20), Fill.Vertical(16, 112, Rgba.Hex("#fff6e0"), Rgba.Hex("#ffd98a")), 5);
@@ -451,6 +457,37 @@ public static class Ui
             }
             c.FillOutlined(Rect(40, 104, 120, 16, 8), Look.Sea, Ink, 3);
         }
+        var (top, bottom) = mode == 1 ? (Rgba.Hex("#ffb347"), Rgba.Hex("#e36a1c")) : (Rgba.Hex("#7cc8f5"), Rgba.Hex("#2f7fc4"));
+        TextArt.Caption(c, ModeNames[mode - 1], 100, 156, 44, Fill.Vertical(134, 178, top, bottom), rim: 3, ink: 3.5f, bold: 1.2f);
+        return c;
+    }
+
+    public const string GameTitle = "日語單字之旅";
+
+    /// <summary>The game's logo: its name in the round house style with a cat and blossoms.</summary>
+    public static Canvas Logo()
+    {
+        var c = new Canvas(680, 260);
+        var plate = Rect(40, 60, 600, 170, 60);
+        c.Shadow(plate, 0, 8, 10, Look.ShadowTint);
+        c.FillOutlined(plate, Fill.Vertical(60, 230, Rgba.Hex("#fffaf0"), Rgba.Hex("#ffe6c4")), Ink, 6);
+        c.Stroke(plate.Inflate(-12), 3, Look.Sakura);
+        TextArt.Caption(c, GameTitle, 340, 148, 92, Fill.Vertical(100, 196, Rgba.Hex("#ff9f7a"), Look.Vermilion), bold: 2f);
+        // a cat peeking over the plate
+        var coat = Cats.Coats[0];
+        var head = Ellipse(566, 62, 52, 42);
+        c.FillOutlined(Polygon(524, 44, 532, 2, 558, 30).Inflate(4) | Polygon(574, 30, 600, 2, 608, 44).Inflate(4), coat.Fur, Ink, 5);
+        c.Fill(Polygon(532, 36, 536, 14, 550, 30) | Polygon(582, 30, 596, 14, 600, 36), Rgba.Hex("#f59aa8"));
+        c.FillOutlined(head, coat.Fur, Ink, 5);
+        c.Fill(Line(5, 566, 24, 566, 36) | Line(5, 552, 26, 555, 36) | Line(5, 580, 26, 577, 36), coat.Fur.Shade(-0.2f));
+        c.Fill(Ellipse(566, 78, 20, 13), coat.Belly.Shade(0.3f));
+        c.Fill(Arc(546, 66, 8, 200, 340, 4.5f) | Arc(586, 66, 8, 200, 340, 4.5f), Ink);
+        c.Fill(Polygon(561, 72, 571, 72, 566, 77).Inflate(1.5f), Rgba.Hex("#e0808e"));
+        c.Fill(Ellipse(534, 78, 9, 5) | Ellipse(598, 78, 9, 5), Rgba.Hex("#ff8a9a").WithAlpha(0.5f));
+        c.FillOutlined(Ellipse(530, 104, 16, 11) | Ellipse(602, 104, 16, 11), coat.Belly, Ink, 4);
+        Blossom(c, 74, 70, 26, Rgba.Hex("#ffc7d4"));
+        Blossom(c, 112, 44, 16, Rgba.White);
+        Blossom(c, 640, 206, 20, Rgba.Hex("#ffc7d4"));
         return c;
     }
 
