@@ -77,6 +77,7 @@ public class InputTests : EngineTest
         Host.Step();
         Host.PointerDown(Vector2.Zero);
         Assert.True(Input.Input.PointerHeld);
+        Assert.Equal(new Vector2(270, 480), Input.Input.PointerPixel); // the centre of a 540 x 960 window
         Host.PointerMove(new Vector2(0, distance));
         Host.PointerUp(Vector2.Zero); // back over the button: a drag stays a drag
         Assert.Equal(clicks, log.Count == 1);

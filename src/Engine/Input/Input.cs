@@ -71,6 +71,9 @@ public static class Input
     /// <summary>Design units, origin at the screen centre, y up.</summary>
     public static Vector2 PointerPosition { get; private set; }
 
+    /// <summary>The same point in window pixels (origin top-left, y down), for thresholds given in pixels.</summary>
+    public static Vector2 PointerPixel => Screen.DesignToPixel(PointerPosition);
+
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed => Pressed.Contains(Key.Escape);
 
