@@ -62,6 +62,21 @@ public class StorageTests : EngineTest
         Assert.False(Prefs.HasKey("Unsaved"));
     }
 
+    private sealed class SavesOnDestroy : Component
+    {
+        protected internal override void OnDestroy() => Prefs.Save();
+    }
+
+    [Fact]
+    public void AProcessThatDiesRunsNoOnDestroy()
+    {
+        OpenScene("S", _ => new GameObject("O").AddComponent<SavesOnDestroy>());
+        Host.Step();
+        Prefs.SetInt("Unsaved", 1);
+        Host.Restart();
+        Assert.False(Prefs.HasKey("Unsaved"));
+    }
+
     [Fact]
     public void ANormalQuitSaves()
     {

@@ -72,10 +72,13 @@ public static class Scenes
 
     internal static Scene SceneForNewRoot() => _building ?? _current;
 
-    /// <summary>Drops the open scene and everything in it without opening another.</summary>
+    /// <summary>
+    /// Drops the open scene and everything in it without opening another, as a process that ends:
+    /// no OnDisable or OnDestroy runs.
+    /// </summary>
     internal static void Reset()
     {
-        World.TearDownScene(_current);
+        World.Abandon();
         _current = new Scene("");
         _building = null;
         _pending = null;

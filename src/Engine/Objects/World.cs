@@ -141,6 +141,17 @@ internal static class World
         _holes = 0;
     }
 
+    /// <summary>Forgets everything without calling into game code (the process is gone).</summary>
+    internal static void Abandon()
+    {
+        SequenceRunner.Clear();
+        Tweens.Clear();
+        Engine.UI.CrossFades.Clear();
+        foreach (var c in Components)
+            if (c != null) c._destroyed = true;
+        Reset();
+    }
+
     /// <summary>Ends every object, sequence, animation and repeated call of the open scene.</summary>
     internal static void TearDownScene(Scene? scene)
     {
