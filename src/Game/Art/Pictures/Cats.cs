@@ -98,15 +98,17 @@ public static class Cats
     public static Canvas Front(CatCoat coat, FrontPose p)
     {
         var c = new Canvas(Frame, Frame);
-        float ground = 172;
         float lift = p.Lift, sq = p.Squash;
         // ground shadow shrinks as the cat jumps
-        c.Fill(Ellipse(90, ground, 46 - lift * 0.8f, 7), Look.ShadowTint);
+        c.Fill(Ellipse(90, 172, 46 - lift * 0.8f, 7), Look.ShadowTint);
+        // the cat is drawn on a taller layer (room above the ears for jumps), then fitted to the frame
+        const int extra = 36;
+        float ground = 172 + extra;
 
         float by = ground - 34 - lift + sq * 20; // body centre
         float hy = by - 54 + sq * 22;             // head centre
         float tilt = p.Tilt;
-        var layer = new Canvas(Frame, Frame);
+        var layer = new Canvas(Frame, Frame + extra);
 
         // tail
         float tw = p.Tail;
@@ -137,7 +139,7 @@ public static class Cats
         if (p.ArmR <= 0.5f) Part(layer, Ellipse(108 + p.ArmR * 6, by + 2 - p.ArmR * 14, 10, 9), coat.Belly);
 
         // head
-        var headLayer = new Canvas(Frame, Frame);
+        var headLayer = new Canvas(Frame, Frame + extra);
         float hx = 90;
         Shape Ear(float side)
         {
@@ -245,12 +247,12 @@ public static class Cats
             }
         if (p.Sparkles)
         {
-            layer.Fill(Look.Sparkle(26, 40 - lift * 0.5f, 10), Look.Gold);
-            layer.Fill(Look.Sparkle(158, 56 - lift * 0.5f, 8), Look.Gold);
-            layer.Fill(Look.Sparkle(150, 20, 6), Rgba.White);
+            layer.Fill(Look.Sparkle(26, extra + 40 - lift * 0.5f, 10), Look.Gold);
+            layer.Fill(Look.Sparkle(158, extra + 56 - lift * 0.5f, 8), Look.Gold);
+            layer.Fill(Look.Sparkle(150, extra + 20, 6), Rgba.White);
         }
         const float k = 0.84f;
-        c.DrawScaled(layer, 90 - 90 * k, ground - ground * k, Frame * k, Frame * k);
+        c.DrawScaled(layer, 90 - 90 * k, 172 - ground * k, Frame * k, (Frame + extra) * k);
         return c;
     }
 

@@ -32,7 +32,17 @@ public static class Composer
 
     public static string Note(int midi) => Names[((midi % 12) + 12) % 12] + (midi / 12 - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static SoundBuffer Compose(Style st)
+    /// <summary>The melody of a style as note tokens, one per eighth (for review).</summary>
+    public static string Melody(Style st)
+    {
+        string? seen = null;
+        Compose(st, m => seen = m);
+        return seen ?? "";
+    }
+
+    public static SoundBuffer Compose(Style st) => Compose(st, null);
+
+    private static SoundBuffer Compose(Style st, Action<string>? melodyOut)
     {
         var rng = new Random(st.Seed);
         var scale = st.Minor ? NatMinor : Major;
@@ -101,6 +111,7 @@ public static class Composer
             melody.AddRange(MakePhrase(phrase * 2, isB ? rB : rA, isB ? start + 2 : start, last));
             rng = new Random(st.Seed * 31 + phrase);
         }
+        melodyOut?.Invoke(string.Join(' ', melody));
         tune.Part(string.Join(' ', melody), st.Lead, st.LeadGain, st.Swing);
 
         // counter line: the melody's strong notes an octave down, held

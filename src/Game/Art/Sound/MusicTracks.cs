@@ -12,7 +12,7 @@ public static class MusicTracks
             LeadGain: 0.5, Density: 0.4, Swing: 0.15),
         ["BGM/Game1"] = new("Game1", 120, 65, [0, 4, 5, 3, 0, 4, 3, 0], Instrument.Pizz, Instrument.Marimba, "arp", "k.s.kss.", 303,
             LeadGain: 0.45, Density: 0.3, Echo: 0.15),
-        ["BGM/Game2"] = new("Game2", 112, 67, [0, 5, 1, 4, 0, 5, 3, 4], Instrument.Bell, Instrument.Koto, "arp", "k.s.b.s.", 404,
+        ["BGM/Game2"] = new("Game2", 112, 55, [0, 5, 1, 4, 0, 5, 3, 4], Instrument.Bell, Instrument.Koto, "arp", "k.s.b.s.", 404,
             LeadGain: 0.4, Density: 0.4, Echo: 0.15),
         ["BGM/Result"] = new("Result", 92, 60, [0, 3, 0, 4, 0, 3, 4, 0], Instrument.Bell, Instrument.Pad, "hold", "k...b...", 505,
             LeadGain: 0.45, Density: 0.7),
