@@ -20,12 +20,24 @@ public static class ImagePainter
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         if (sprite != null)
         {
-            u0 = sprite.X / texWidth; u1 = (sprite.X + sprite.Width) / texWidth;
-            v0 = sprite.Y / texHeight; v1 = (sprite.Y + sprite.Height) / texHeight;
+            // A cell of a sheet stops half a texel inside its edges, so smoothing never reaches the next cell.
+            float ix = sprite.Width < texWidth ? 0.5f : 0f, iy = sprite.Height < texHeight ? 0.5f : 0f;
+            u0 = (sprite.X + ix) / texWidth; u1 = (sprite.X + sprite.Width - ix) / texWidth;
+            v0 = (sprite.Y + iy) / texHeight; v1 = (sprite.Y + sprite.Height - iy) / texHeight;
         }
         bool filled = img.FillMethod != FillMethod.None && (img.Type == ImageType.Filled || img.Type == ImageType.Simple);
         if (sprite != null && img.Type == ImageType.Sliced && sprite.HasBorder)
         {
+            if (img.FillMethod == FillMethod.Horizontal && img.FillAmount < 1f)
+            {
+                // A filled bar keeps its rounded ends: the sliced picture shrinks towards its origin.
+                if (img.FillAmount <= 0f) return;
+                float fw = w * img.FillAmount;
+                float dx = img.FillOrigin == 1 ? (w - fw) / 2 : (fw - w) / 2;
+                var shifted = Matrix3x2.CreateTranslation(dx, 0) * m;
+                Sliced(texture, shifted, fw, h, sprite, texWidth, texHeight, u0, v0, u1, v1, img.PixelsPerUnitMultiplier, tint);
+                return;
+            }
             Sliced(texture, m, w, h, sprite, texWidth, texHeight, u0, v0, u1, v1, img.PixelsPerUnitMultiplier, tint);
             return;
         }
