@@ -21,7 +21,7 @@ public sealed class RaylibHost : IBackend, IDisposable
     readonly RaylibHostOptions _options;
     readonly bool _ignoreFocus;
     int _frameRate = -2;
-    bool _disposed;
+    bool _disposed, _hadFocus;
     IAudioOutput? _audio;
 
     /// <summary>Milliseconds from process start to the first presented frame (0 until then).</summary>
@@ -138,7 +138,10 @@ public sealed class RaylibHost : IBackend, IDisposable
         }
         raw.TypedText = typed.ToString();
         raw.Wheel = Raylib.GetMouseWheelMove();
-        raw.Paused = Raylib.IsWindowMinimized() || (!_ignoreFocus && !Raylib.IsWindowFocused());
+        // Losing the focus pauses; a window that never had it (no window manager, as under Xvfb) does not.
+        bool focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        raw.Paused = Raylib.IsWindowMinimized() || (!_ignoreFocus && _hadFocus && !focused);
     }
 
     public void Draw(Scene scene)
