@@ -17,9 +17,9 @@ public static class Game1Scene
         var game = q.Root.AddComponent<Game1>();
         Wire(game, q);
 
-        game.Question = Ui.Text(q.QuestionUI, "Question", "", 0, 14, 500, 90, 64);
-        game.KannjiText = Ui.Text(q.QuestionUI, "KannjiText", "", 0, -58, 440, 50, 34, Palette.InkSoft);
-        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), 230, 0, 64, 64, game.PlayVoice);
+        game.Question = Ui.Text(q.QuestionUI, "Question", "", 0, 0, 440, 90, 64);
+        game.KannjiText = Ui.Text(q.QuestionUI, "KannjiText", "", 0, -64, 440, 46, 34, Palette.InkSoft);
+        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), 225, -10, 64, 64, game.PlayVoice);
 
         var labels = new Label[4];
         for (int k = 1; k <= 4; k++)
@@ -29,7 +29,7 @@ public static class Game1Scene
             b.GameObject.LocalPosition = new Vector3(784, -120 - 145 * (k - 1), 0);
             game.Answers[k - 1] = b.GameObject;
             game.GameBars[k - 1] = b.TargetImage!;
-            labels[k - 1] = Ui.Text(b.GameObject, "Answer" + k + "Text", "", 20, 0, 500, 100, 36, Palette.Ink, wrap: 500);
+            labels[k - 1] = Ui.Text(b.GameObject, "Answer" + k + "Text", "", 20, 0, 500, 100, 40, Palette.Ink, wrap: 500);
             var badge = Ui.Img(b.GameObject, "Badge", Look.BadgeRight, -262, 0, 70, 70);
             game.AnswersOX[k - 1] = badge.GameObject;
             badge.GameObject.SetActive(false);

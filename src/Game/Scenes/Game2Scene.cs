@@ -37,7 +37,7 @@ public static class Game2Scene
         Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), 230, 0, 64, 64, game.PlayVoice);
 
         // Slots and tiles share one frame, so a tile sent to a slot's local position lands on it.
-        var board = Ui.Obj(q.Root, "Board", 0, 0);
+        var board = Ui.Obj(q.Root, "Board", 0, 40);
         for (int k = 0; k < 8; k++)
             game.ReplyBGS[k] = Ui.Img(board, "Slot" + k, Look.Slot, 0, -117, 110, 110).GameObject;
         for (int i = 0; i < 9; i++)
@@ -48,7 +48,7 @@ public static class Game2Scene
             game.AnswerText[i] = Ui.Text(b.GameObject, "Letter", "", 0, 4, 120, 110, 66, Palette.Ink);
             b.GameObject.SetActive(false);
         }
-        game.BackWordBtn = Ui.Btn(q.Root, "BackWordBtn", Look.IconButton("Undo"), 290, -117, 80, 80, game.BackWord).GameObject;
+        game.BackWordBtn = Ui.Btn(q.Root, "BackWordBtn", Look.IconButton("Undo"), 300, 20, 80, 80, game.BackWord).GameObject;
         game.BackWordBtn.SetActive(false);
 
         q.BuildFront(game.GamePause, game.GameContinue, game.BackToMapMenu, game.PlaySE_Tap);

@@ -87,12 +87,12 @@ internal sealed class QuizParts
         // The question panel starts out of sight, shrunk, above the screen.
         q.QuestionUI = Ui.Obj(q.Root, "QuestionUI", 0, 800);
         q.QuestionUI.LocalScale = new Vector3(0, 0, 1);
-        Ui.Img(q.QuestionUI, "Panel", Look.QuestionPanel, 0, 0, 560, 210);
-        q.QuestionCount = Ui.Text(q.QuestionUI, "QuestionCountText", "1 /9", -215, 74, 110, 40, 26, Palette.InkSoft);
+        Ui.Img(q.QuestionUI, "Panel", Look.QuestionPanel, 0, -10, 560, 190);
+        q.QuestionCount = Ui.Text(q.QuestionUI, "QuestionCountText", "1 /9", -205, 52, 110, 40, 26, Palette.InkSoft);
         Ui.Img(q.QuestionUI, "TimeBarBack", Look.BarFrame, 0, -118, 500, 30);
         q.TimeBar = Ui.Img(q.QuestionUI, "TimeBar", Look.BarFill, 0, -118, 492, 22);
         q.TimeBar.FillMethod = FillMethod.Horizontal;
-        q.TimeText = Ui.Text(q.QuestionUI, "TimeText", "10.0", 214, 74, 100, 40, 28, Palette.Red);
+        q.TimeText = Ui.Text(q.QuestionUI, "TimeText", "10.0", 205, 52, 100, 40, 28, Palette.Red);
 
         q.SE = Ui.Audio(q.Root, "SoundPlayer_SE");
         q.Voice = Ui.Audio(q.Root, "SE_Voice");
@@ -116,7 +116,7 @@ internal sealed class QuizParts
         Ui.Hide(AnswerO, AnswerX);
 
         PauseButton = Ui.Btn(Root, "PauseButton", Look.IconButton("Pause"), 0, 0, 76, 76, () => { tap(); pause(); }).GameObject;
-        PauseButton.LocalPosition = new Vector3(300, 470, 0);
+        PauseButton.LocalPosition = new Vector3(300, 425, 0);
 
         StageNameShow = Ui.Img(Root, "StageNameShow", Look.Banner, 0, 120, 600, 150).GameObject;
         StageNameShow.LocalScale = new Vector3(1, 0, 1);
@@ -143,7 +143,7 @@ internal sealed class QuizParts
         GameFin.SetActive(false);
 
         GamePauseView = Ui.Obj(Root, "GamePauseView");
-        Ui.Img(GamePauseView, "Dim", Look.Dim, 0, 0, 4000, 4000, new Color(0, 0, 0, 0.6f), takesTaps: true);
+        Ui.Rect(GamePauseView, "Dim", 0, 0, 4000, 4000, new Color(0, 0, 0, 0.6f), blocksTaps: true);
         Ui.Img(GamePauseView, "Panel", Look.Panel, 0, 0, 480, 420);
         Ui.Text(GamePauseView, "Title", "暫停", 0, 130, 300, 70, 54);
         Ui.Btn(GamePauseView, "Continue", Look.ButtonGreen, 0, 20, 320, 100, () => { tap(); resume(); }, "繼續遊戲", 38);

@@ -15,7 +15,7 @@ internal static class ResultParts
     public static UI_ResultPage Build(GameObject parent, AudioSource se, AudioSource bg, UI_BlackFadeInOut fade)
     {
         var pageObj = Ui.Obj(parent, "ResultPage");
-        Ui.Img(pageObj, "Dim", Look.Dim, 0, 0, 4000, 4000, new Color(0, 0, 0, 0.45f), takesTaps: true);
+        Ui.Rect(pageObj, "Dim", 0, 0, 4000, 4000, new Color(0, 0, 0, 0.45f), blocksTaps: true);
         var page = pageObj.AddComponent<UI_ResultPage>();
         page.ResultPage = pageObj;
         page.SoundPlayer_SE = se;
@@ -78,9 +78,9 @@ internal static class ResultParts
         var review = Ui.Btn(card, "ReviewButton", Look.ButtonGreen, 0, -400, 360, 104, null, "單字一覽", 40);
         review.AddListener(page.ShowReviewPage);
 
-        page.MyReview = BuildReview(pageObj, se, fade, out var reviewUi);
-        page.ReviewUI = reviewUi;
-        reviewUi.SetActive(false);
+        page.MyReview = BuildReview(pageObj, se, fade);
+        page.ReviewUI = page.MyReview.GameObject;
+        page.ReviewUI.SetActive(false);
         pageObj.SetActive(false);
         return page;
     }
@@ -90,7 +90,7 @@ internal static class ResultParts
         var holder = Ui.Obj(card, "Exp", 0, -265);
         var exp = holder.AddComponent<ExpSystem>();
         Ui.Img(holder, "LevelBadge", Look.LevelBadge, -250, 0, 84, 84);
-        exp.PlayerLevelText = Ui.Text(holder, "PlayerLevelText", "1", -250, -4, 70, 50, 34, Palette.Cream);
+        exp.PlayerLevelText = Ui.Text(holder, "PlayerLevelText", "1", -250, -10, 70, 44, 32, Palette.Ink);
         Ui.Img(holder, "BarBack", Look.BarFrame, 40, 12, 440, 30);
         exp.LvBar = Ui.Img(holder, "LvBar", Look.ExpFill, 40, 12, 432, 22);
         exp.LvBar.FillMethod = FillMethod.Horizontal;
@@ -98,11 +98,11 @@ internal static class ResultParts
         exp.LeftNeedExpText = Ui.Text(holder, "LeftNeedExpText", "", 160, -30, 240, 40, 24, Palette.InkSoft, TextAlignment.MiddleRight);
 
         var up = Ui.Obj(page, "LVUP_UI");
-        Ui.Img(up, "Dim", Look.Dim, 0, 0, 4000, 4000, new Color(0, 0, 0, 0.5f), takesTaps: true);
+        Ui.Rect(up, "Dim", 0, 0, 4000, 4000, new Color(0, 0, 0, 0.5f), blocksTaps: true);
         Ui.Img(up, "Panel", Look.Panel, 0, 40, 480, 440);
         Ui.Img(up, "Banner", Look.WordBanner("LevelUp"), 0, 190, 440, 120);
         Ui.Img(up, "Badge", Look.LevelBadge, 0, 40, 160, 160);
-        exp.LVUI_Num = Ui.Text(up, "LVUI_Num", "1", 0, 34, 140, 90, 64, Palette.Cream);
+        exp.LVUI_Num = Ui.Text(up, "LVUI_Num", "1", 0, 26, 140, 90, 60, Palette.Ink);
         Ui.Text(up, "Caption", "等級提升了!", 0, -80, 400, 60, 36);
         var close = Ui.Btn(up, "Close", Look.ButtonGreen, 0, -160, 240, 90, null, "確定", 36);
         close.AddListener(exp.CloseLVUI);
@@ -111,14 +111,14 @@ internal static class ResultParts
         return exp;
     }
 
-    static UI_ReviewPage BuildReview(GameObject page, AudioSource se, UI_BlackFadeInOut fade, out GameObject reviewUi)
+    static UI_ReviewPage BuildReview(GameObject page, AudioSource se, UI_BlackFadeInOut fade)
     {
         var holder = Ui.Obj(page, "Review");
         var review = holder.AddComponent<UI_ReviewPage>();
         review.SoundPlayer_SE = se;
         review.MyFade = fade;
         review.BG = Ui.Img(holder, "BG", Look.White, 0, 0, 4000, 4000, new Color(1, 0.97f, 0.92f, 1), takesTaps: true);
-        reviewUi = Ui.Obj(holder, "ReviewUI", 0, -1500);
+        var reviewUi = Ui.Obj(holder, "ReviewUI", 0, -1500);
         review.ReviewUI = reviewUi;
         Ui.Img(reviewUi, "Panel", Look.Panel, 0, 0, 660, 1180);
         Ui.Text(reviewUi, "Title", "單字一覽", 0, 545, 400, 64, 44);
@@ -128,14 +128,14 @@ internal static class ResultParts
         {
             int row = i;
             var r = Ui.Obj(reviewUi, "Row" + i, 0, 460 - i * 104);
-            Ui.Img(r, "RowBack", Look.Frame, 0, 0, 620, 96, i % 2 == 0 ? Color.White : new Color(0.96f, 0.93f, 0.88f, 1));
-            review.OorX[i] = Ui.Img(r, "OorX", Look.BadgeRight, -282, 0, 48, 48);
-            Ui.Btn(r, "Voice", Look.IconButton("Voice"), -226, 0, 56, 56, () => review.PlayWord(row));
-            review.JPKanji[i] = Ui.Text(r, "JPKanji", "", -85, 18, 210, 44, 32, Palette.Ink);
-            review.JPHirakana[i] = Ui.Text(r, "JPHirakana", "", -85, -22, 210, 36, 24, Palette.InkSoft);
-            review.WordType[i] = Ui.Text(r, "WordType", "", 50, 0, 80, 36, 22, Palette.Green);
-            review.UserLanguage[i] = Ui.Text(r, "UserLanguage", "", 165, 0, 170, 90, 24, Palette.Ink, TextAlignment.MiddleLeft, 170);
-            var add = Ui.Btn(r, "Add", Look.AddWordOff, 282, 0, 60, 60, () => review.AddToNoteBook(row));
+            Ui.Img(r, "RowBack", Look.Panel, 0, 0, 624, 98, i % 2 == 0 ? Color.White : new Color(0.93f, 0.97f, 1f, 1));
+            review.OorX[i] = Ui.Img(r, "OorX", Look.BadgeRight, -280, 0, 50, 50);
+            Ui.Btn(r, "Voice", Look.IconButton("Voice"), -222, 0, 56, 56, () => review.PlayWord(row));
+            review.JPKanji[i] = Ui.Text(r, "JPKanji", "", -53, 16, 190, 44, 32, Palette.Ink);
+            review.JPHirakana[i] = Ui.Text(r, "JPHirakana", "", -53, -24, 190, 34, 22, Palette.InkSoft);
+            review.WordType[i] = Ui.Text(r, "WordType", "", 66, 0, 76, 36, 22, Palette.Green);
+            review.UserLanguage[i] = Ui.Text(r, "UserLanguage", "", 182, 0, 160, 92, 24, Palette.Ink, TextAlignment.MiddleLeft, 160);
+            var add = Ui.Btn(r, "Add", Look.AddWordOff, 284, 0, 58, 58, () => review.AddToNoteBook(row));
             review.AddBtnImage[i] = add.TargetImage!;
         }
         Ui.Btn(reviewUi, "Menu", Look.ButtonOrange, -150, -540, 260, 90, review.GoToMapMenu, "回到選單", 34);

@@ -1,0 +1,145 @@
+using System.Runtime.InteropServices;
+using Engine;
+using Engine.Hosting;
+using Engine.Storage;
+using Game.Art.Paint;
+using Game.Core;
+using Game.Quiz;
+using Game.Results;
+
+namespace Game.Dev;
+
+/// <summary>
+/// Plays one stage by script in the real window and writes a picture at each moment worth
+/// looking at (intro, question, right and wrong reactions, result, review):
+/// "--play-script DIR [--mode 1|2] [--map N] [--stage N]".
+/// </summary>
+public static class ScriptedPlay
+{
+    public static int? Run(string[] args)
+    {
+        int i = Array.IndexOf(args, "--play-script");
+        if (i < 0)
+            return null;
+        if (i + 1 >= args.Length)
+        {
+            Console.Error.WriteLine("--play-script needs a folder");
+            return 2;
+        }
+        string dir = Path.GetFullPath(args[i + 1]);
+        Directory.CreateDirectory(dir);
+        var options = RaylibHostOptions.Parse(args, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.Configure(args);
+        Platform.CanOpenUrls = false;
+        GameSetup.Install();
+        GameData.CurMode = IntOption(args, "--mode", 1);
+        GameData.CurMap = IntOption(args, "--map", 1);
+        GameData.CurStage = IntOption(args, "--stage", 1);
+        using var host = new RaylibHost(options, "scripted play", audio: false);
+        var play = new Player(host, dir);
+        EngineLoop.OpenScene("Loading");
+        play.Shot("0-loading", 1.0f);
+        play.RunUntil(() => Scenes.Current.Name.StartsWith("Game", StringComparison.Ordinal), 10);
+        if (GameData.CurMode == 1) play.Game1(); else play.Game2();
+        return 0;
+    }
+
+    static int IntOption(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
+    }
+
+    sealed class Player(RaylibHost host, string dir)
+    {
+        public void Run(float seconds)
+        {
+            for (int f = 0; f < (int)MathF.Round(seconds * 60); f++)
+                host.Step(1f / 60f);
+        }
+
+        public void RunUntil(Func<bool> done, float maxSeconds)
+        {
+            for (int f = 0; f < maxSeconds * 60 && !done(); f++)
+                host.Step(1f / 60f);
+        }
+
+        public void Shot(string name, float after = 0f)
+        {
+            Run(after);
+            string file = Path.Combine(dir, name + ".png");
+            host.BeforePresent = () =>
+            {
+                var p = RaylibHost.CaptureFrame();
+                var bytes = MemoryMarshal.AsBytes(p.Pixels.AsSpan()).ToArray();
+                File.WriteAllBytes(file, PngWriter.Encode(p.Width, p.Height, bytes));
+            };
+            host.Step(1f / 60f);
+            host.BeforePresent = null;
+            Console.WriteLine(file);
+        }
+
+        public void Game1()
+        {
+            var g = Scenes.Current.Find("Quiz")!.GetComponent<Game1>()!;
+            Shot("1-intro", 1.2f);
+            for (int p = 1; p <= 9; p++)
+            {
+                RunUntil(() => g.MyProcess == Quiz.Game1.Process.Question, 10);
+                if (p == 1) Shot("2-question", 0.8f);
+                bool wrong = p == 2;
+                g.CheckAnswer(wrong ? g.AnswerId % 4 + 1 : g.AnswerId);
+                if (p == 1) Shot("3-right", 0.6f);
+                if (p == 2) Shot("4-wrong", 0.6f);
+            }
+            Results(g.ResultPage);
+        }
+
+        public void Game2()
+        {
+            var g = Scenes.Current.Find("Quiz")!.GetComponent<Game2>()!;
+            Shot("1-intro", 1.2f);
+            for (int p = 1; p <= 9; p++)
+            {
+                RunUntil(() => g.MyProcess == Quiz.Game2.Process.Question, 10);
+                if (p == 1) Shot("2-question", 1.5f);
+                if (p == 2)
+                {
+                    // Place one tile, then let the clock run out: a wrong answer with the reveal.
+                    g.InputAnswer(0);
+                    Shot("4-partial", 0.7f);
+                    RunUntil(() => g.MyProcess != Quiz.Game2.Process.Question, 20);
+                    Shot("4-wrong", 0.5f);
+                    Shot("4-reveal", 1.6f);
+                    continue;
+                }
+                foreach (char c in Game2Letters(g))
+                {
+                    int tile = Enumerable.Range(0, g.OptionCharCount)
+                        .First(t => g.AnswerText[t].Text == c.ToString() && !g.PlayerTapNumList.Contains(t));
+                    g.InputAnswer(tile);
+                }
+                if (p == 1) Shot("3-right", 0.6f);
+            }
+            Results(g.ResultPage);
+        }
+
+        static string Game2Letters(Game2 g) => string.Concat(g.CorrectAnsList);
+
+        void Results(UI_ResultPage page)
+        {
+            RunUntil(() => page.ResultPage.ActiveSelf, 20);
+            Shot("5-finish", 0.1f);
+            RunUntil(() => page.MyProcess == UI_ResultPage.Process.Ready, 10);
+            Shot("6-result", 0.5f);
+            page.ShowReviewPage();
+            Shot("7-review", 1.8f);
+        }
+    }
+}
