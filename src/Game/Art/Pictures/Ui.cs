@@ -56,16 +56,16 @@ public static class Ui
                        | Arc(52 * k, 48 * k, 14 * k, -50, 50, 7 * k) | Arc(52 * k, 48 * k, 28 * k, -50, 50, 7 * k),
             "Undo" => new PathBuilder(70 * k, 72 * k).QuadTo(76 * k, 34 * k, 40 * k, 36 * k).Stroke(14 * k)
                       | Polygon(22 * k, 36 * k, 46 * k, 18 * k, 46 * k, 54 * k).Inflate(3 * k),
-            "Replay" => Arc(48 * k, 50 * k, 24 * k, -60, 230, 12 * k) | Polygon(60 * k, 12 * k, 76 * k, 36 * k, 50 * k, 38 * k).Inflate(2 * k),
+            "Replay" => ReplayArrow(k),
             "Home" => (Polygon(48 * k, 16 * k, 80 * k, 46 * k, 16 * k, 46 * k).Inflate(3 * k) | Rect(26 * k, 42 * k, 44 * k, 34 * k, 4 * k)) - Rect(41 * k, 56 * k, 14 * k, 24 * k, 3 * k),
             "Close" => Line(14 * k, 28 * k, 28 * k, 68 * k, 68 * k) | Line(14 * k, 68 * k, 28 * k, 28 * k, 68 * k),
             "Settings" => Gear(48 * k, 48 * k, 30 * k) - Circle(48 * k, 48 * k, 11 * k),
-            "Book" => Rect(20 * k, 20 * k, 56 * k, 58 * k, 6 * k) - Rect(30 * k, 30 * k, 36 * k, 8 * k, 3 * k),
+            "Book" => Polygon(14 * k, 24 * k, 45 * k, 31 * k, 45 * k, 76 * k, 14 * k, 69 * k).Inflate(3 * k) | Polygon(51 * k, 31 * k, 82 * k, 24 * k, 82 * k, 69 * k, 51 * k, 76 * k).Inflate(3 * k),
             "Music" => Line(8 * k, 40 * k, 70 * k, 40 * k, 22 * k, 72 * k, 14 * k, 72 * k, 60 * k) | Ellipse(32 * k, 70 * k, 12 * k, 9 * k) | Ellipse(64 * k, 62 * k, 12 * k, 9 * k),
             "Sound" => Rect(18 * k, 36 * k, 16 * k, 24 * k, 3 * k) | Polygon(30 * k, 38 * k, 52 * k, 20 * k, 52 * k, 76 * k, 30 * k, 58 * k).Inflate(2 * k)
                        | Arc(54 * k, 48 * k, 16 * k, -50, 50, 7 * k),
             "Ranking" => Rect(14 * k, 50 * k, 20 * k, 30 * k, 3 * k) | Rect(38 * k, 30 * k, 20 * k, 50 * k, 3 * k) | Rect(62 * k, 42 * k, 20 * k, 38 * k, 3 * k),
-            "Treasure" => Rect(16 * k, 40 * k, 64 * k, 38 * k, 6 * k) | Rect(16 * k, 22 * k, 64 * k, 22 * k, 10 * k),
+            "Treasure" => (Rect(14 * k, 46 * k, 68 * k, 32 * k, 6 * k) | Rect(14 * k, 20 * k, 68 * k, 34 * k, 16 * k)) - Rect(10 * k, 43 * k, 76 * k, 5 * k) - Circle(48 * k, 58 * k, 6 * k),
             "Custom" => Circle(48 * k, 48 * k, 32 * k) - Circle(36 * k, 34 * k, 7 * k) - Circle(60 * k, 32 * k, 7 * k) - Circle(30 * k, 56 * k, 7 * k) - Circle(64 * k, 62 * k, 10 * k),
             "Info" => Circle(48 * k, 26 * k, 8 * k) | Rect(40 * k, 40 * k, 16 * k, 38 * k, 6 * k),
             _ => throw new ArgumentException(name),
@@ -74,6 +74,17 @@ public static class Ui
         c.Fill(s.Inflate(5 * k), Ink);
         c.Fill(s, Look.Cream);
         return c;
+    }
+
+    private static Shape ReplayArrow(float k)
+    {
+        float cx = 48 * k, cy = 50 * k, r = 24 * k, end = -70;
+        var arc = Arc(cx, cy, r, end - 280, end, 12 * k);
+        float a = end * MathF.PI / 180, px = cx + r * MathF.Cos(a), py = cy + r * MathF.Sin(a);
+        float dx = -MathF.Sin(a), dy = MathF.Cos(a), nx = -dy, ny = dx;
+        var head = Polygon(px + dx * 16 * k, py + dy * 16 * k, px + nx * 15 * k - dx * 2 * k, py + ny * 15 * k - dy * 2 * k,
+            px - nx * 15 * k - dx * 2 * k, py - ny * 15 * k - dy * 2 * k).Inflate(2 * k);
+        return arc | head;
     }
 
     private static Shape Gear(float cx, float cy, float r)
