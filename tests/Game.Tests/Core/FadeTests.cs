@@ -179,4 +179,23 @@ public class FadeTests : GameTest, IDisposable
         Host.RunSeconds(1f);
         Assert.Equal("CustomUI", global::Engine.Scenes.Current.Name);
     }
+
+    [Fact]
+    public void SampleMovesToTheOriginScalesToOneAndPlaysOpen()
+    {
+        var o = new GameObject("Sample") { LocalPosition = new System.Numerics.Vector3(100, 50, 0), LocalScale = System.Numerics.Vector3.Zero };
+        var anim = o.AddComponent<Engine.Animation.Animator>();
+        anim.AddState("Idle", new Engine.Animation.AnimClip { Length = 1f });
+        anim.AddState("Open", new Engine.Animation.AnimClip { Length = 1f, Loop = false });
+        o.AddComponent<Sample>();
+        Host.Step(); // starts
+        Assert.Equal("Open", anim.CurrentState);
+        Host.Step(17);
+        Assert.NotEqual(0f, o.Position.X);
+        Host.Step();
+        Assert.Equal(System.Numerics.Vector3.Zero, o.Position);
+        Assert.Equal(1f / 3f, o.LocalScale.X, 3); // 0.3 s of a linear 0.9 s
+        Host.Step(36);
+        Assert.Equal(System.Numerics.Vector3.One, o.LocalScale);
+    }
 }
