@@ -77,7 +77,7 @@ public static class SoundEffects
         var b = new SoundBuffer(0.22, seed: 3);
         b.Noise(0, 0.16, new Env(0.03, 0.06, 0.2, 0.05), 1, 1800, 500, 6000);
         b.Tone(0.02, 0.05, 1400, Wave.Sine, Env.Perc(0.002, 0.02), 0.08, 1800);
-        return Done(b, 0.45);
+        return Done(b, 0.6);
     }
 
     public static SoundBuffer Start()
@@ -129,7 +129,7 @@ public static class SoundEffects
         b.Tone(0, 0.18, N("E4"), Wave.Square, Env.Perc(0.005, 0.12), 0.5);
         b.Tone(0.18, 0.3, N("C4"), Wave.Square, Env.Perc(0.005, 0.18), 0.55, N("C4") * 0.94);
         b.Lowpass(1400);
-        return Done(b, 0.6);
+        return Done(b, 0.48);
     }
 
     public static SoundBuffer Fill()

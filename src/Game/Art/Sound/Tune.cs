@@ -91,6 +91,11 @@ public sealed class Tune
     {
         if (echo > 0) _buf.Echo(_step * 3, echo, 2);
         _buf.Lowpass(9000);
+        // plucked strings leave a little offset; taking the mean out keeps the loop seamless
+        double mean = 0;
+        foreach (var v in _buf.Data) mean += v;
+        mean /= _buf.Data.Length;
+        for (int i = 0; i < _buf.Data.Length; i++) _buf.Data[i] -= (float)mean;
         return _buf.Normalize(0.55);
     }
 }
