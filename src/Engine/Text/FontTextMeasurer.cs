@@ -2,11 +2,17 @@ using Engine.UI;
 
 namespace Engine.Text;
 
+/// <summary>A measurer that also breaks text into lines its own way (used by <see cref="TextMeasure.Wrap"/>).</summary>
+public interface ITextWrapper
+{
+    List<string> Wrap(string text, float fontSize, float wrapWidth);
+}
+
 /// <summary>
 /// Measures label text with the advances and line metrics of the game font, the same numbers the
 /// window draws with, so a label's preferred size is the same headless and on screen.
 /// </summary>
-public sealed class FontTextMeasurer : ITextMeasurer
+public sealed class FontTextMeasurer : ITextMeasurer, ITextWrapper
 {
     readonly FontFile _font;
 
@@ -28,6 +34,18 @@ public sealed class FontTextMeasurer : ITextMeasurer
 
     public float LineHeight(float fontSize) =>
         (_font.Ascender - _font.Descender + _font.LineGap) * fontSize / _font.UnitsPerEm;
+
+    /// <summary>
+    /// Label lines by <see cref="TextLayout"/>: CJK breaks at any character but keeps closing marks
+    /// off a line's start and opening marks off its end; other text breaks at spaces. A wrapped line
+    /// loses its trailing spaces; an empty text is one empty line.
+    /// </summary>
+    public List<string> Wrap(string text, float fontSize, float wrapWidth)
+    {
+        var laid = TextLayout.Layout(_font, text, fontSize, wrapWidth);
+        if (laid.Lines.Count == 0) return new List<string> { "" };
+        return laid.Lines.Select(l => l.SourceText(trimEnd: l.Wrapped)).ToList();
+    }
 
     /// <summary>Distance from the top of a line to its baseline.</summary>
     public float Ascent(float fontSize) => _font.Ascender * fontSize / _font.UnitsPerEm;

@@ -2,14 +2,27 @@ using System.Text;
 
 namespace Engine.Text;
 
-/// <summary>One character placed on a line; X is from the line's left edge, in the layout's units.</summary>
-public readonly record struct PlacedGlyph(int Codepoint, float X, float Advance);
+/// <summary>
+/// One character placed on a line; X is from the line's left edge, in the layout's units. Codepoint is
+/// what is drawn (a no-break space draws as a space), Source the character of the text.
+/// </summary>
+public readonly record struct PlacedGlyph(int Codepoint, float X, float Advance, int Source);
 
 public sealed class TextLine
 {
     public readonly List<PlacedGlyph> Glyphs = new();
     /// <summary>Width of the line without its trailing spaces.</summary>
     public float Width;
+    /// <summary>True when the line ends because the next character did not fit (not at a line feed or the end).</summary>
+    public bool Wrapped;
+
+    /// <summary>The line's characters as they stand in the text.</summary>
+    public string SourceText(bool trimEnd = false)
+    {
+        var sb = new StringBuilder();
+        foreach (var g in Glyphs) sb.Append(char.ConvertFromUtf32(g.Source));
+        return trimEnd ? sb.ToString().TrimEnd(' ', '\t', '\u3000') : sb.ToString();
+    }
 }
 
 /// <summary>
@@ -56,9 +69,10 @@ public static class TextLayout
         int breakAt = -1;          // glyphs before this index may stay when the line wraps
         int previous = -1;
 
-        void EndLine()
+        void EndLine(bool wrapped = false)
         {
             line.Width = TrimmedWidth(line);
+            line.Wrapped = wrapped;
             result.Lines.Add(line);
             line = new TextLine();
             pen = 0;
@@ -82,7 +96,7 @@ public static class TextLayout
                 if (breakAt <= 0 || breakAt >= line.Glyphs.Count) breakAt = line.Glyphs.Count;
                 var carried = line.Glyphs.GetRange(breakAt, line.Glyphs.Count - breakAt);
                 line.Glyphs.RemoveRange(breakAt, carried.Count);
-                EndLine();
+                EndLine(wrapped: true);
                 foreach (var g in carried)
                 {
                     line.Glyphs.Add(g with { X = pen });
@@ -90,7 +104,7 @@ public static class TextLayout
                 }
             }
 
-            line.Glyphs.Add(new PlacedGlyph(cp == 0xA0 ? ' ' : cp, pen, advance));
+            line.Glyphs.Add(new PlacedGlyph(cp == 0xA0 ? ' ' : cp, pen, advance, cp));
             pen += advance;
             if (space) breakAt = line.Glyphs.Count;
             previous = cp;

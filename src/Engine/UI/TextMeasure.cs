@@ -49,6 +49,7 @@ public static class TextMeasure
     public static List<string> Wrap(string text, float fontSize, float wrapWidth, ITextMeasurer? measurer = null)
     {
         measurer ??= Measurer;
+        if (measurer is Engine.Text.ITextWrapper wrapper) return wrapper.Wrap(text, fontSize, wrapWidth);
         var lines = new List<string>();
         foreach (var raw in text.Replace("\r\n", "\n").Split('\n'))
         {

@@ -46,6 +46,19 @@ public class LabelSizeTests : EngineTest
         Assert.True(l.PreferredWidth < 30 * 11);   // Latin is narrower than a full em
     }
 
+    [Theory]
+    [InlineData("日本語。", 120f, new[] { "日本", "語。" })]                  // a full stop never starts a line
+    [InlineData("「猫」です", 120f, new[] { "「猫」", "です" })]
+    [InlineData("Tap to start", 130f, new[] { "Tap to", "start" })]          // the space at the break goes
+    [InlineData("あい\u00A0う", 110f, new[] { "あ", "い\u00A0う" })]        // a no-break space holds its neighbours
+    [InlineData("a\nb", 0f, new[] { "a", "b" })]
+    [InlineData("", 100f, new[] { "" })]
+    public void LabelLinesFollowTheFontLayout(string text, float wrap, string[] lines)
+    {
+        var l = NewLabel(text, 40, wrap);
+        Assert.Equal(lines, l.Lines);
+    }
+
     [Fact]
     public void EmptyTextHasNoPreferredSize()
     {
