@@ -8,6 +8,7 @@ public static class ArtCommands
     /// <summary>
     /// Installs the art provider. With "--contact-sheet DIR" writes the review pages and returns the
     /// exit code; with "--art-timing" paints and synthesises everything once and prints the times.
+    /// With "--tour DIR" the review pages go to DIR/art before the tour runs.
     /// Otherwise returns null and the game goes on.
     /// </summary>
     public static int? Run(string[] args)
@@ -21,6 +22,13 @@ public static class ArtCommands
             foreach (var f in files) Console.WriteLine(f);
             Console.WriteLine($"painted every picture in {paint.TotalSeconds:0.00} s");
             return 0;
+        }
+        // the screenshot tour carries the contact sheet too (only its first process, not one per ratio)
+        int tour = Array.IndexOf(args, "--tour");
+        if (tour >= 0 && tour + 1 < args.Length && Array.IndexOf(args, "--tour-label") < 0)
+        {
+            var (files, paint) = ContactSheet.Write(Path.Combine(args[tour + 1], "art"));
+            Console.WriteLine($"art: {files.Count} contact-sheet pages in {Path.Combine(args[tour + 1], "art")} ({paint.TotalSeconds:0.0} s)");
         }
         if (Array.IndexOf(args, "--art-timing") >= 0)
         {
