@@ -1,0 +1,168 @@
+using Engine;
+using Engine.Storage;
+using Engine.UI;
+using Game.Core;
+using Game.Quiz;
+using Game.Tests.Support;
+
+namespace Game.Tests.Quiz;
+
+public class Game1Tests : GameTest
+{
+    Game1 g = null!;
+
+    void Open(string? map = null)
+    {
+        AddMap(1, map ?? MapText(270));
+        GameData.CurMap = 1;
+        GameData.CurStage = 1;
+        GameData.CurMode = 1;
+        Host.Open("Game1");
+        g = Host.Find("Quiz").GetComponent<Game1>()!;
+    }
+
+    void ToQuestion() => Assert.True(Host.RunUntil(() => g.MyProcess == Game1.Process.Question, 1200));
+
+    Image ButtonImage(int k) => g.Answers[k - 1].GetComponent<Image>()!;
+
+    [Fact]
+    public void OpenedDirectlyTheQuizLoadsItsOwnWords()
+    {
+        Open();
+        Host.Step();
+        Assert.Equal(9, GameData.QuestionData.RandomJPList.Count);
+        Assert.Equal(GameData.QuestionData.RandomJPList[0], g.Question.Text);
+    }
+
+    [Fact]
+    public void TheTimerRunsOutOnlyBelowZero()
+    {
+        Open();
+        ToQuestion();
+        g.TimeRate = 0f;
+        g.NowTime = 0f;
+        Host.Step(10);
+        Assert.Equal(Game1.Process.Question, g.MyProcess);
+        Host.Tap("Quiz/Answer" + g.AnswerId);
+        Assert.True(GameData.OorX[0]);
+        Assert.Equal(0, AnsResultData.AnsScore);
+        Assert.Equal(1, AnsResultData.CorrectCount);
+        Assert.Same(g.ScoreGradeSprites[4], g.ScoreGrade.Sprite);
+    }
+
+    [Fact]
+    public void ATimeOutMarksTheRightButtonDimsTheOthersAndDropsTheCat()
+    {
+        Open();
+        ToQuestion();
+        int frames = 0;
+        while (g.MyProcess == Game1.Process.Question && frames++ < 1000)
+            Host.Step();
+        // 10 units at 1.2 units a second: just over 8.33 s.
+        Assert.InRange(frames, 499, 502);
+        Assert.False(GameData.OorX[0]);
+        Assert.Equal(0, AnsResultData.score);
+        Assert.True(g.AnswersOX[g.AnswerId - 1].ActiveSelf);
+        for (int k = 1; k <= 4; k++)
+            Assert.Equal(k == g.AnswerId ? GameData.Color100 : GameData.Color60, ButtonImage(k).Color);
+        Host.Step();
+        Assert.True(g.CatFall.ActiveSelf);
+        Assert.Equal("0.0", g.TimeText.Text.Replace("-", ""));
+        Assert.True(Host.Audio.WasPlayed("SE/SE_AnswerX"));
+    }
+
+    [Fact]
+    public void AWrongTapMarksBothButtonsAndScoresNothing()
+    {
+        Open();
+        ToQuestion();
+        int wrong = g.AnswerId % 4 + 1;
+        Host.Tap("Quiz/Answer" + wrong);
+        Assert.False(GameData.OorX[0]);
+        Assert.Equal(0, AnsResultData.score);
+        Assert.True(g.AnswersOX[g.AnswerId - 1].ActiveSelf);
+        Assert.True(g.AnswersOX[wrong - 1].ActiveSelf);
+        Assert.Same(g.OX[1], g.AnswersOX[wrong - 1].GetComponent<Image>()!.Sprite);
+        Assert.Equal(GameData.Color60, ButtonImage(wrong).Color);
+        Assert.Equal(GameData.Color100, ButtonImage(g.AnswerId).Color);
+    }
+
+    [Fact]
+    public void AButtonShowingTheRightMeaningIsJudgedRight()
+    {
+        // Every line of this map means the same: each button shows the right text.
+        Open(string.Join("\n", MapText(270).Split('\n').Select(l => l[..(l.LastIndexOf('\t') + 1)] + "同")));
+        ToQuestion();
+        int other = g.AnswerId % 4 + 1;
+        Host.Tap("Quiz/Answer" + other);
+        Assert.True(GameData.OorX[0]);
+        Assert.Equal(1, AnsResultData.CorrectCount);
+    }
+
+    [Fact]
+    public void PauseStopsTheClockAndContinueResumesAfterATenth()
+    {
+        Open();
+        g.GamePause();
+        Assert.Equal(Game1.Process.Ready, g.MyProcess);
+        ToQuestion();
+        Host.SetPaused(true);
+        Host.Step();
+        Assert.Equal(Game1.Process.Pause, g.MyProcess);
+        Assert.True(g.GamePauseView.ActiveSelf);
+        float left = g.NowTime;
+        Host.SetPaused(false);
+        Host.RunSeconds(2f);
+        Assert.Equal(left, g.NowTime);
+        Host.Tap("Quiz/GamePauseView/Continue");
+        Host.Step(6);
+        Assert.Equal(Game1.Process.Question, g.MyProcess);
+        Assert.False(g.GamePauseView.ActiveSelf);
+        Host.Step();
+        Assert.True(g.NowTime < left);
+    }
+
+    [Fact]
+    public void ContinueWhileLeavingForTheMenuDoesNotRestartTheClock()
+    {
+        Open();
+        ToQuestion();
+        g.GamePause();
+        Host.Tap("Quiz/GamePauseView/Menu");
+        Host.Tap("Quiz/GamePauseView/Continue");
+        Host.RunSeconds(0.3f);
+        Assert.Equal(Game1.Process.Pause, g.MyProcess);
+        Assert.True(GameData.ifBackFromGame);
+        Host.RunSeconds(0.3f);
+        Assert.Equal("MainMenu", Scenes.Current.Name);
+    }
+
+    [Fact]
+    public void ASavedBackgroundOutsideTheRangeShowsTheFirst()
+    {
+        Prefs.SetInt(SaveKeys.CustomGameBG, 42);
+        Prefs.SetInt(SaveKeys.CustomGameBar, -1);
+        Open();
+        Host.Step();
+        Assert.Same(Engine.Resources.Resources.LoadSprite("AnsBG/AnsBG1"), g.GameBG.Sprite);
+        Assert.Equal(1.0f, g.GameBG.PixelsPerUnitMultiplier);
+        Assert.Same(g.BarsSprites[0], g.GameBars[2].Sprite);
+    }
+
+    [Fact]
+    public void TheNinthAnswerLeadsToTheResultPageWithoutAFlyOut()
+    {
+        Open();
+        for (int p = 1; p <= 9; p++)
+        {
+            ToQuestion();
+            Host.Tap("Quiz/Answer" + g.AnswerId);
+        }
+        Assert.True(Host.RunUntil(() => Host.Audio.WasPlayed("SE/SE_Finish"), 400));
+        var panelAt = g.QuestionUI.Position;
+        Assert.True(Host.RunUntil(() => g.ResultPage.ResultPage.ActiveSelf, 200));
+        Assert.True(g.GameFin.ActiveSelf);
+        Assert.Equal(panelAt, g.QuestionUI.Position);
+        Assert.Equal(9, g.QuestionProgress);
+    }
+}
