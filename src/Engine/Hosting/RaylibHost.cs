@@ -37,6 +37,10 @@ public sealed class RaylibHost : IBackend, IDisposable
         _ignoreFocus = options.Unattended;   // nobody there to switch windows
         var measurer = new FontTextMeasurer(GameFont.Font);
         Engine.UI.TextMeasure.Measurer = measurer;
+        // Raylib does not survive a failed start of its window system, so look for a display first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display to open the window on (DISPLAY is not set); on a server, run it under xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, title);
@@ -76,7 +80,14 @@ public sealed class RaylibHost : IBackend, IDisposable
         if (options.TourFolder != null && options.TourRatios && options.TourLabel == null)
             return ScreenshotTour.RunRatios(options, args);
 
-        using var host = new RaylibHost(options, title, audio: options.TourFolder == null);
+        RaylibHost host;
+        try { host = new RaylibHost(options, title, audio: options.TourFolder == null); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using var _ = host;
         if (options.TourFolder != null) return new ScreenshotTour(host, options).Run();
         EngineLoop.OpenScene(Scenes.FirstScene);
         host.RunUntilClosed();

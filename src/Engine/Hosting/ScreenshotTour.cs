@@ -83,7 +83,13 @@ public sealed class ScreenshotTour
                          "--tour-seconds", options.TourSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
                 psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
-            p.WaitForExit();
+            if (!p.WaitForExit(TimeSpan.FromMinutes(10)))
+            {
+                p.Kill(entireProcessTree: true);
+                Console.Error.WriteLine($"tour: the {label} run took over ten minutes and was stopped");
+                failures++;
+                continue;
+            }
             if (p.ExitCode != 0)
             {
                 Console.Error.WriteLine($"tour: the {label} run ended with exit code {p.ExitCode}");
