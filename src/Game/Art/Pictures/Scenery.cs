@@ -30,12 +30,17 @@ public static class Scenery
         // sakura branches in the top corners
         Branch(c, -10, 120, 1);
         Branch(c, 730, 260, -1);
-        // the three cats on the path
-        for (int i = 0; i < 3; i++)
+        // the three cats sit at the sides of the path, leaving its middle to the buttons
+        var poses = new[]
         {
-            var cat = Cats.Front(Cats.Coats[i], new FrontPose(i == 1 ? Eyes.Happy : Eyes.Open, i == 1 ? Mouth.Big : Mouth.Smile, ArmL: i == 1 ? 1 : 0, ArmR: i == 1 ? 1 : 0.3f, Tail: 0.3f));
-            float size = i == 1 ? 300 : 220;
-            c.DrawScaled(cat, 360 + (i - 1) * 220 - size / 2, 1170 - size + (i == 1 ? 20 : 0), size, size);
+            (Coat: 0, X: 112f, Bottom: 1240f, Size: 230f, Pose: new FrontPose(Eyes.Happy, Mouth.Big, ArmL: 1, ArmR: 0.2f, Tail: 0.4f)),
+            (Coat: 1, X: 612f, Bottom: 1250f, Size: 220f, Pose: new FrontPose(Eyes.Open, Mouth.Smile, ArmR: 0.4f, Tail: 0.2f)),
+            (Coat: 2, X: 545f, Bottom: 1125f, Size: 150f, Pose: new FrontPose(Eyes.Open, Mouth.Open, Tail: 0.6f)),
+        };
+        foreach (var p in poses.OrderBy(p => p.Bottom))
+        {
+            var cat = Cats.Front(Cats.Coats[p.Coat], p.Pose);
+            c.DrawScaled(cat, p.X - p.Size / 2, p.Bottom - p.Size, p.Size, p.Size);
         }
         return c;
     }
@@ -89,10 +94,15 @@ public static class Scenery
         c.FillOutlined(Rect(-10, 820, 740, 470), Fill.Vertical(820, 1280, Rgba.Hex("#d9e3a0"), Rgba.Hex("#bccb7e")), Ink, 4);
         c.Fill(Rect(-10, 1040, 740, 14) | Rect(350, 820, 14, 220) | Rect(180, 1054, 14, 240) | Rect(530, 1054, 14, 240), Rgba.Hex("#6f7f4a"));
         for (int i = 0; i < 24; i++) c.Fill(Rect(-10, 830 + i * 19, 740, 2), Rgba.Hex("#a9b86c").WithAlpha(0.5f));
-        // a cushion for the cat
-        c.Shadow(Ellipse(360, 1090, 150, 46), 0, 8, 8, Look.ShadowTint);
-        c.FillOutlined(Rect(220, 1040, 280, 96, 40), Fill.Vertical(1040, 1136, Rgba.Hex("#ff9f8a"), Look.Vermilion), Ink, 5);
-        c.Fill(Circle(360, 1088, 10), Look.Gold);
+        // a floor cushion for the cat, in perspective, with corner tassels
+        var cushion = new PathBuilder(250, 1150).QuadTo(360, 1138, 470, 1150).QuadTo(500, 1190, 490, 1228)
+            .QuadTo(360, 1244, 230, 1228).QuadTo(220, 1190, 250, 1150).Fill();
+        c.Shadow(cushion, 0, 10, 10, Look.ShadowTint);
+        c.FillOutlined(cushion, Fill.Vertical(1140, 1240, Rgba.Hex("#8fa6d8"), Rgba.Hex("#5f78b4")), Ink, 5);
+        c.Stroke(cushion.Inflate(-14), 3, Rgba.White.WithAlpha(0.45f));
+        foreach (var (tx, ty) in new[] { (246f, 1150f), (474f, 1150f), (232f, 1226f), (488f, 1226f) })
+            c.FillOutlined(Circle(tx, ty, 8) | Line(5, tx, ty, tx + (tx < 360 ? -10 : 10), ty + 12), Look.Gold, Ink, 3);
+        c.Fill(Circle(360, 1192, 7), Look.Gold);
         return c;
     }
 
