@@ -29,7 +29,7 @@ public sealed class Figures
         return f;
     }
 
-    bool IsRule(string scope, string path) => IsCountRule(path) || Promoted.Contains($"{scope} {path}");
+    bool IsRule(string scope, string path) => (scope != "whole" && IsCountRule(path)) || Promoted.Contains($"{scope} {path}");
 
     /// <summary>Adds the met figures of the given complete scopes to the promoted rules; returns
     /// the new ones.</summary>
@@ -56,8 +56,7 @@ public sealed class Figures
     static readonly Regex CountRulePaths = new(
         @"^(meaning\.tags\.|written\.shapes\.|written\.kana_only|written\.contains_kanji|written\.holding_katakana|" +
         @"reading\.(katakana_only|hiragana_only|holding_katakana|equal_written|repeated_pairs)$|" +
-        @"(written|reading|meaning)\.distinct$|written\.repeated|meaning\.repeated|" +
-        @"written\.texts_at|reading\.at_|meaning\.texts_at|reading\.equal_katakana_written)");
+        @"(written|reading|meaning)\.distinct$|written\.repeated|meaning\.repeated)");
 
     public static bool IsCountRule(string path) => !path.Contains("derived") && CountRulePaths.IsMatch(path);
 
@@ -127,7 +126,7 @@ public sealed class Figures
     string Format(Line l)
     {
         var mark = l.Met switch { true => "ok  ", false => "MISS", null => "  ? " };
-        var rule = IsCountRule(l.Path) ? " [rule when complete]" : Promoted.Contains($"{l.Scope} {l.Path}") ? " [rule: met before]" : "";
+        var rule = Promoted.Contains($"{l.Scope} {l.Path}") ? " [rule: met before]" : IsCountRule(l.Path) && l.Scope != "whole" ? " [rule when complete]" : "";
         return $"{mark} {l.Path,-48} target {l.Target,-28} actual {l.Actual}{rule}";
     }
 
@@ -163,14 +162,15 @@ public sealed class Figures
     public List<Violation> CountViolations(int block, IReadOnlyList<WordRow> rows, IReadOnlyList<WordRow>? all = null) =>
         CountViolations(block.ToString(), $"block {block} count", rows, all);
 
-    /// <summary>Violations for the count rules of the whole list, once every block is complete.</summary>
+    /// <summary>Violations of the whole list's promoted figures, once every block is complete. Its
+    /// own counts beyond the blocks' sums are cross-block sharing, a figure until met and promoted.</summary>
     public List<Violation> WholeCountViolations(IReadOnlyList<WordRow> all) => CountViolations("whole", "whole-list count", all, all);
 
     List<Violation> CountViolations(string scope, string column, IReadOnlyList<WordRow> rows, IReadOnlyList<WordRow>? all)
     {
         var v = new List<Violation>();
         foreach (var l in Compare(scope, rows, all))
-            if (IsRule(scope, l.Path) && l.Met == false)
+            if ((scope == "whole" ? Promoted.Contains($"{scope} {l.Path}") : IsRule(scope, l.Path)) && l.Met == false)
                 v.Add(new Violation(0, column, $"{l.Path} is {l.Actual}, must be {l.Target}"));
         return v;
     }
