@@ -117,4 +117,29 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(ScreenshotTour.IsBlank(Path.Combine(dir, "Empty.png")));
         Assert.Contains(ControlGallery.Name + ".png", File.ReadAllLines(Path.Combine(dir, ScreenshotTour.IndexFile)));
     }
+
+    sealed class SetAndQuit : Component
+    {
+        protected internal override void Update()
+        {
+            if (Time.FrameCount < 3) return;
+            Prefs.SetInt("QuitTest", 7);
+            Platform.Quit();
+        }
+    }
+
+    [WindowFact]
+    public void QuittingEndsTheLoopAndSavesTheStore()
+    {
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.SetDataFolder(_data);
+        Scenes.Register("Quit", _ => new GameObject("Q").AddComponent<SetAndQuit>());
+        using (var host = new RaylibHost(new RaylibHostOptions { Unattended = true }, "quit test", audio: false))
+        {
+            EngineLoop.OpenScene("Quit");
+            host.RunUntilClosed();
+        }
+        Prefs.Reset();
+        Assert.Equal(7, Prefs.GetInt("QuitTest", 0));   // read back from the file
+    }
 }
