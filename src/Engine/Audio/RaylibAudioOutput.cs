@@ -12,6 +12,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     sealed class ClipData
     {
+        public RaylibAudioOutput? Owner;
         public Sound Sound;
         public byte* Wav;
         public int WavLength;
@@ -110,11 +111,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     ClipData DataOf(AudioClip clip)
     {
-        if (clip.BackendData is ClipData known) return known;
+        if (clip.BackendData is ClipData known && known.Owner == this) return known;   // not one of a closed device
         var pcm = new short[clip.Samples.Length];
         for (int i = 0; i < pcm.Length; i++)
             pcm[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), -32768, 32767);
-        var data = new ClipData();
+        var data = new ClipData { Owner = this };
         fixed (short* p = pcm)
         {
             var wave = new Wave
@@ -156,6 +157,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             Raylib.UnloadSound(c.Sound);
             NativeMemory.Free(c.Wav);
+            c.Owner = null;
         }
         _clips.Clear();
         Raylib.CloseAudioDevice();

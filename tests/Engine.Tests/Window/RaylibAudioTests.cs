@@ -59,4 +59,23 @@ public sealed class RaylibAudioTests : IDisposable
         Assert.False(device.IsPlaying(music));
         Assert.False(device.IsPlaying(device.Play(new AudioClip("SE/empty", Array.Empty<float>()), 1f, false)));
     }
+
+    [Fact]
+    public void AClipPlayedOnAClosedDevicePlaysAgainOnTheNextOne()
+    {
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.SetDataFolder(_data);
+        Log.ToStandardError = false;
+        var tap = Tone("SE/tap", 0.3f);
+        for (int round = 0; round < 2; round++)
+        {
+            var output = RaylibAudioOutput.Open();
+            if (output is not RaylibAudioOutput device) return;   // no device: the silent path is tested above
+            using (device)
+            {
+                device.Play(tap, 1f, loop: false);
+                Assert.Equal(1, device.VoiceCount);
+            }
+        }
+    }
 }
