@@ -67,7 +67,7 @@ static class Commands
             if (all.CompleteBlocks.Count == 4) scopes.Add(("whole", everything));
             var added = figures.Promote(scopes, everything);
             foreach (var a in added) Console.WriteLine("now a rule: " + a);
-            Console.WriteLine($"{added.Count} figure(s) promoted to rules ({figures.PromotedFile}).");
+            Console.WriteLine($"{added.Count} figure(s) promoted to rules ({figures.PromotedFile}); a block is promoted only when it meets all its figures.");
             return 0;
         }
         var byBlock = Enumerable.Range(1, 4).ToDictionary(b => b,

@@ -65,21 +65,23 @@ public class FiguresTests
     }
 
     [Fact]
-    public void MetFigureOfACompleteBlockIsHeldAsARuleOnceSaved()
+    public void BlockThatMeetsAllItsFiguresHoldsThemAsRulesOnceSaved()
     {
         var dir = Path.Combine(Path.GetTempPath(), "figures-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            File.Copy(Path.Combine(WordListRepo.Workspace.DataDir, "figures.json"), Path.Combine(dir, "figures.json"));
+            // A block whose only figure is its tag count: met, so it is held from then on.
+            File.WriteAllText(Path.Combine(dir, "figures.json"),
+                """{ "blocks": { "1": { "ids": [1, 1000], "meaning": { "three_senses": 0, "keigo": 1 } }, "2": { "meaning": { "keigo": 5 } } }, "whole": {} }""");
             var rows = Sample.Where(r => r.Id <= 1000).ToList();
-            var added = Figures.Load(Path.Combine(dir, "figures.json")).Promote([("1", rows)], rows);
-            Assert.Contains("1 meaning.three_senses_derived", added);      // 0 of 0: met
-            Assert.DoesNotContain("1 reading.len_dist.3", added);           // missed: not promoted
+            var b2 = Sample.Where(r => r.Id > 1000 && r.Id <= 2000).ToList();
+            var added = Figures.Load(Path.Combine(dir, "figures.json")).Promote([("1", rows), ("2", b2)], Sample);
+            Assert.Equal(["1 meaning.three_senses", "1 meaning.keigo"], added);   // block 2 misses its keigo figure: nothing held
 
             var reloaded = Figures.Load(Path.Combine(dir, "figures.json"));
             var broken = rows.Append(new WordRow(3, "駅", "えき", "(名)", "甲；乙；丙")).ToList();
-            Assert.Contains(reloaded.CountViolations(1, broken), v => v.Message.StartsWith("meaning.three_senses_derived is 1", StringComparison.Ordinal));
+            Assert.Equal(["meaning.three_senses is 1, must be 0"], reloaded.CountViolations(1, broken).Select(v => v.Message));
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

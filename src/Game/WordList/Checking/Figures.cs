@@ -31,15 +31,20 @@ public sealed class Figures
 
     bool IsRule(string scope, string path) => (scope != "whole" && IsCountRule(path)) || Promoted.Contains($"{scope} {path}");
 
-    /// <summary>Adds the met figures of the given complete scopes to the promoted rules; returns
+    /// <summary>Adds the figures of the given complete scopes to the promoted rules, for each scope
+    /// that meets all its figures (a block whose figures are met holds them from then on); returns
     /// the new ones.</summary>
     public List<string> Promote(IEnumerable<(string Scope, IReadOnlyList<WordRow> Rows)> complete, IReadOnlyList<WordRow> all)
     {
         var added = new List<string>();
         foreach (var (scope, rows) in complete)
-            foreach (var l in Compare(scope, rows, all))
+        {
+            var lines = Compare(scope, rows, all);
+            if (lines.Any(l => l.Met == false)) continue;
+            foreach (var l in lines)
                 if (l.Met == true && !IsRule(scope, l.Path) && Promoted.Add($"{scope} {l.Path}"))
                     added.Add($"{scope} {l.Path}");
+        }
         if (added.Count > 0)
         {
             var lines = new List<string> { "# Figures met by complete blocks, held as rules since (scope path). Written by `report --promote`." };

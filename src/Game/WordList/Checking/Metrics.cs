@@ -239,7 +239,12 @@ public sealed class Metrics
             case "notes": return J(Count(r => M(r).HasNote));
             case "note_inside_id": return idsOrOne(r => M(r).NotePlace == "inside");
             case "note_begins_id": return idsOrOne(r => M(r).NotePlace == "opening");
-            case "mixed_bracket_note": return J($"{Count(r => M(r).NoteOpen == '(' && M(r).NoteClose == '）')} entry(ies) with \"(...）\"");
+            case "mixed_bracket_note":
+            {
+                // The target is a description of one such note.
+                int n = Count(r => M(r).NoteOpen == '(' && M(r).NoteClose == '）');
+                return n == 1 && target.ValueKind == JsonValueKind.String ? target.Clone() : J($"{n} entries with \"(...）\"");
+            }
             case "keigo": return J(Count(r => M(r).HasKeigo));
             case "keigo_ids": return J(IdsWhere(r => M(r).HasKeigo));
             case "continuation": return J(rows.Sum(r => M(r).Continuations.Count(c => c.Mark == sub)));
