@@ -9,7 +9,7 @@ public static class ArtCommands
     /// Installs the art provider. With "--contact-sheet DIR" writes the review pages and returns the
     /// exit code; with "--art-timing" paints and synthesises everything once and prints the times.
     /// With "--tour DIR" the review pages go to DIR/art before the tour runs.
-    /// Otherwise returns null and the game goes on.
+    /// Otherwise starts making the art in the background and returns null: the game goes on.
     /// </summary>
     public static int? Run(string[] args)
     {
@@ -34,8 +34,13 @@ public static class ArtCommands
         {
             var t = Timing();
             Console.WriteLine($"pictures {t.Pictures.TotalSeconds:0.00} s, sound effects {t.Effects.TotalSeconds:0.00} s, music {t.Music.TotalSeconds:0.00} s");
+            var sw = Stopwatch.StartNew();
+            Parallel.ForEach(ArtCatalogue.Pictures, p => ArtProvider.ToSprites(p));
+            Parallel.ForEach(ArtCatalogue.Sounds, s => s.Make());
+            Console.WriteLine($"everything on all cores: {sw.Elapsed.TotalSeconds:0.00} s");
             return 0;
         }
+        ArtProvider.Instance.WarmUp();
         return null;
     }
 

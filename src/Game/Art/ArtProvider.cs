@@ -47,15 +47,32 @@ public sealed class ArtProvider : IResourceProvider
         return _clips.GetOrAdd(path, _ => new Lazy<AudioClip>(() => new AudioClip(path, entry.Make().Data))).Value;
     }
 
-    /// <summary>Starts making every music loop on a worker thread.</summary>
+    private int _warmedUp;
+
+    /// <summary>
+    /// Starts making every music loop, sound effect and picture on worker threads (once), the title's
+    /// first, so that scenes find them ready. A load that comes first simply makes it itself.
+    /// </summary>
     public void WarmUp()
     {
-        foreach (var s in ArtCatalogue.Sounds.Where(s => s.Music))
+        if (Interlocked.Exchange(ref _warmedUp, 1) == 1) return;
+        var jobs = new List<Action>();
+        foreach (var p in ArtCatalogue.Pictures.OrderBy(p => p.Path.StartsWith("UI/Title", StringComparison.Ordinal) || p.Path == "UI/Logo" ? 0 : 1))
+        {
+            var path = p.Path;
+            jobs.Add(() => LoadSprites(path));
+        }
+        foreach (var s in ArtCatalogue.Sounds.OrderBy(s => s.Music ? 0 : 1))
         {
             var path = s.Path;
-            var lazy = _clips.GetOrAdd(path, _ => new Lazy<AudioClip>(() => new AudioClip(path, s.Make().Data)));
-            ThreadPool.QueueUserWorkItem(_ => _ = lazy.Value);
+            jobs.Add(() => LoadAudio(path));
         }
+        foreach (var job in jobs)
+            ThreadPool.QueueUserWorkItem(_ =>
+            {
+                // a failure here shows again, and is reported, when the scene loads the resource
+                try { job(); } catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException) { }
+            });
     }
 
     internal static Sprite[] ToSprites(PictureEntry entry)
