@@ -64,6 +64,7 @@ public class WordRuleTests
         { Row(3100, "猫", "ねこ", "(名)", "貓…"), Columns.Meaning, "ends in \"…\", which in block 4 only IDs" },
         { Row(2100, "ティー", "ティー", "(名)", "茶"), Columns.Reading, "block 3 uses only" },
         { Row(2100, "ん", "んん", "(名)", "嗯"), Columns.Reading, "never begin with" },
+        { Row(3078, "えりあ\u00A0", "えりあ\u00A0", "(名)", "區域"), Columns.Written, "in block 4 only katakana words do" },
         { Row(3306, "交渉", "こうしょう", "(名)", "交涉"), Columns.Meaning, "must hold the Japanese form" },
         { Row(4, "ガ\u3099", "ガ\u3099", "(名)", "貓"), Columns.Written, "combining mark" },
         { Row(4, "ｶﾒﾗ", "ｶﾒﾗ", "(名)", "相機"), Columns.Written, "not allowed in a written form" },

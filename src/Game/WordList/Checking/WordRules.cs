@@ -155,6 +155,7 @@ public sealed partial class WordRules
             if (shape4 == "katakana_only" && (core.Length < 3 || core.Length > 6)) add(col, $"a katakana written form of block 4 has 3-6 characters (U+00A0 aside), this has {core.Length}");
             if (shape4 == "hiragana_only" && (core.Length < 2 || core.Length > 6)) add(col, $"a hiragana written form of block 4 has 2-6 characters, this has {core.Length}");
             if (core.Length > 6) add(col, $"has {core.Length} characters without its U+00A0; block 4 allows at most 6");
+            if (w.EndsWith(Texts.Nbsp) && shape4 != "katakana_only") add(col, "ends in U+00A0 but is not katakana; in block 4 only katakana words do");
         }
     }
 
