@@ -57,7 +57,7 @@ public static class ArtCatalogue
                 var pics = new List<Canvas> { Places.Strip(first) };
                 if (count == 2) pics.Add(Places.Strip(first + 1));
                 return Painted.Column(pics);
-            }, 1200, 360, count, $"maps {first}{(count == 2 ? $" and {first + 1}" : "")}"));
+            }, Places.StripWidth, Places.StripHeight, count, $"maps {first}{(count == 2 ? $" and {first + 1}" : "")}"));
         }
 
         // quiz backgrounds and answer bars

@@ -37,13 +37,15 @@ public static class Places
         return c;
     }
 
-    /// <summary>The map's long strip picture, 1200 x 360; its left and right edges join.</summary>
+    public const int StripWidth = 1200, StripHeight = 300, StripGround = 244;
+
+    /// <summary>The map's long strip picture, 1200 x 300; its left and right edges join.</summary>
     public static Canvas Strip(int map)
     {
-        var c = new Canvas(1200, 360) { WrapX = true };
-        Backdrop(c, map, 290, 0.8f);
-        Landmark(c, map, 600, 290, 0.78f, card: false);
-        Extras(c, map, 290);
+        var c = new Canvas(StripWidth, StripHeight) { WrapX = true };
+        Backdrop(c, map, StripGround, 0.7f);
+        Landmark(c, map, 600, StripGround, 0.66f, card: false);
+        Extras(c, map, StripGround);
         return c;
     }
 
@@ -107,9 +109,9 @@ public static class Places
     {
         var leaf = map switch { 1 or 5 or 12 => Look.Sakura, 13 => Rgba.Hex("#3f6a5a"), 8 => Look.Leaf, _ => Look.Leaf };
         if (map is 4 or 11) { Boat(c, 200, g + 30); Boat(c, 1000, g + 20); return; }
-        if (map == 9 || map == 6) { City(c, 170, g, 0.7f, map == 6); City(c, 1030, g, 0.7f, map == 6); return; }
+        if (map == 9 || map == 6) { City(c, 170, g, 0.6f, map == 6); City(c, 1030, g, 0.6f, map == 6); return; }
         if (map == 13) { Lights(c, 0, 1200, g); return; }
-        Tree(c, 160, g, 1.1f, leaf); Tree(c, 250, g, 0.8f, leaf); Tree(c, 980, g, 1.0f, leaf); Tree(c, 1070, g, 1.2f, leaf);
+        Tree(c, 160, g, 0.95f, leaf); Tree(c, 250, g, 0.7f, leaf); Tree(c, 980, g, 0.85f, leaf); Tree(c, 1070, g, 1.0f, leaf);
     }
 
     private static void Boat(Canvas c, float x, float y)
