@@ -39,9 +39,12 @@ public sealed class SceneRenderer : IDisposable
         return Matrix3x2.CreateScale(ppu, -ppu) * Matrix3x2.CreateTranslation(width / 2f, height / 2f);
     }
 
+    int _frames;
+
     public void Draw(Scene scene, int width, int height)
     {
         DrawnItems = 0;
+        if (++_frames % 600 == 0) _textures.Sweep();   // every ten seconds or so
         Rlgl.DisableBackfaceCulling();   // mirrored objects (negative scale) turn their quads around
         var root = DesignToPixels(width, height);
         _clips.Clear();

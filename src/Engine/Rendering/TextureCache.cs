@@ -5,7 +5,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// One GPU texture per <see cref="Picture"/>, made on first draw and updated in place when the picture's
-/// <see cref="Picture.Version"/> changes.
+/// <see cref="Picture.Version"/> changes. A texture whose picture is no longer used anywhere is
+/// let go by <see cref="Sweep"/>.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -14,6 +15,7 @@ public sealed unsafe class TextureCache : IDisposable
         public Texture2D Texture;
         public int Version;
         public TextureCache? Owner;
+        public required WeakReference<Picture> Picture;
     }
 
     readonly List<Entry> _entries = new();
@@ -43,10 +45,22 @@ public sealed unsafe class TextureCache : IDisposable
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        var entry = new Entry { Texture = tex, Version = picture.Version, Owner = this };
+        var entry = new Entry { Texture = tex, Version = picture.Version, Owner = this, Picture = new(picture) };
         picture.BackendData = entry;
         _entries.Add(entry);
         return tex;
+    }
+
+    /// <summary>Unloads the textures of pictures the garbage collector has taken; returns how many.</summary>
+    public int Sweep()
+    {
+        int removed = _entries.RemoveAll(e =>
+        {
+            if (e.Picture.TryGetTarget(out _)) return false;
+            Raylib.UnloadTexture(e.Texture);
+            return true;
+        });
+        return removed;
     }
 
     public void Dispose()

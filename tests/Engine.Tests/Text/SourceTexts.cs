@@ -20,8 +20,11 @@ static class SourceTexts
         var assets = Path.Combine(game, "Assets");
         if (Directory.Exists(assets))
             foreach (var file in Directory.EnumerateFiles(assets, "*.txt", SearchOption.AllDirectories))
-                if (!file.Contains(Path.DirectorySeparatorChar + "Fonts" + Path.DirectorySeparatorChar))
-                    yield return (Path.GetRelativePath(game, file), File.ReadAllText(file));
+            {
+                if (file.Contains(Path.DirectorySeparatorChar + "Fonts" + Path.DirectorySeparatorChar)) continue;
+                var lines = File.ReadAllLines(file);
+                for (int i = 0; i < lines.Length; i++) yield return ($"{Path.GetRelativePath(game, file)}:{i + 1}", lines[i]);
+            }
         foreach (var file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
         {
             if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar)

@@ -1,0 +1,72 @@
+using System.Runtime.CompilerServices;
+using Engine.Hosting;
+using Engine.Resources;
+using Engine.Storage;
+using Raylib_cs;
+
+namespace Engine.Tests.Window;
+
+public sealed class TextureCacheTests : IDisposable
+{
+    readonly string _data = Directory.CreateTempSubdirectory("texture-test-").FullName;
+    readonly RaylibHost? _host;
+
+    public TextureCacheTests()
+    {
+        if (!WindowFactAttribute.HasDisplay && !WindowFactAttribute.IsCi) return;
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.SetDataFolder(_data);
+        _host = new RaylibHost(new RaylibHostOptions { Unattended = true }, "texture test", audio: false);
+    }
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        EngineLoop.ResetEngine(headless: true);
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    static Engine.Color PixelOf(Texture2D texture, int x, int y)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        var c = Raylib.GetImageColor(image, x, y);
+        Raylib.UnloadImage(image);
+        return new Engine.Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+    }
+
+    [WindowFact]
+    public void APictureHasOneTextureThatFollowsItsChanges()
+    {
+        var cache = _host!.Renderer.Textures;
+        var picture = new Picture(4, 4);
+        picture.Fill(Engine.Color.Red);
+        var first = cache.Get(picture);
+        Assert.Equal(Engine.Color.Red, PixelOf(first, 1, 1));
+
+        picture.SetPixel(1, 1, Engine.Color.Blue);
+        var second = cache.Get(picture);
+        Assert.Equal(first.Id, second.Id);                       // updated in place, not a new texture
+        Assert.Equal(Engine.Color.Blue, PixelOf(second, 1, 1));
+        Assert.Equal(Engine.Color.Red, PixelOf(second, 0, 0));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void UseAndForget(Engine.Rendering.TextureCache cache) => cache.Get(new Picture(8, 8));
+
+    [WindowFact]
+    public void TexturesOfForgottenPicturesAreLetGo()
+    {
+        var cache = _host!.Renderer.Textures;
+        var kept = new Picture(2, 2);
+        cache.Get(kept);
+        int before = cache.Count;
+        UseAndForget(cache);
+        Assert.Equal(before + 1, cache.Count);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Equal(1, cache.Sweep());
+        Assert.Equal(before, cache.Count);
+        GC.KeepAlive(kept);
+    }
+}
