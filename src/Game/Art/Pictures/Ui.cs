@@ -515,12 +515,17 @@ public static class Ui
         var t = LevelTints[group];
         Look.Sticker(c, shield, Fill.Vertical(8, 112, t.Shade(0.35f), t), 5);
         int n = group + 1;
-        for (int i = 0; i < n; i++)
+        if (n == 1) Blossom(c, 60, 58, 20);
+        else if (n == 2) { Blossom(c, 42, 58, 15); Blossom(c, 78, 58, 15); }
+        else
         {
-            float ang = n == 1 ? 0 : (i / (float)(n - 1) - 0.5f) * 110f;
-            float r = n == 1 ? 0 : 24;
-            float x = 60 + r * MathF.Sin(ang * MathF.PI / 180), y = 60 - r * MathF.Cos(ang * MathF.PI / 180) + (n == 1 ? 0 : 16);
-            Blossom(c, x, y, n <= 2 ? 15 : 11);
+            // a ring of blossoms, the first at the top
+            float ring = n == 3 ? 20 : n == 4 ? 22 : 25, r = n == 3 ? 13 : n == 4 ? 12 : 11;
+            for (int i = 0; i < n; i++)
+            {
+                float a = (-90 + 360f * i / n) * MathF.PI / 180;
+                Blossom(c, 60 + ring * MathF.Cos(a), 58 + ring * MathF.Sin(a), r);
+            }
         }
         return c;
     }
