@@ -117,4 +117,20 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal("名字AB", input.Text);
         Assert.Equal("名字AB", changed);
     }
+
+    [WindowFact]
+    public void CtrlVPastesIntoTheFocusedFieldUpToItsLimit()
+    {
+        Open();
+        var input = Scenes.Current.Find("Input")!.GetComponent<InputField>()!;   // "名字ABC", at most 10
+        input.CaretPosition = input.Text.Length;
+        Raylib.SetClipboardText("日本語\nテスト");
+        RaylibAutomation.KeyPress(KeyboardKey.LeftControl);
+        RaylibAutomation.KeyPress(KeyboardKey.V);
+        Frames(1);
+        RaylibAutomation.KeyRelease(KeyboardKey.V);
+        RaylibAutomation.KeyRelease(KeyboardKey.LeftControl);
+        Frames(1);
+        Assert.Equal("名字ABC日本語テス", input.Text);   // one line: the line break is dropped
+    }
 }
