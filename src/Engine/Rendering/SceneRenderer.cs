@@ -165,15 +165,20 @@ public sealed class SceneRenderer : IDisposable
         string before = field.Text[..Math.Clamp(field.CaretPosition, 0, field.Text.Length)];
         float lineWidth = lines.Count > 0 ? _measurer.LineWidth(lines[0], label.FontSize) : 0;
         float x = _measurer.LineWidth(before, label.FontSize);
-        var (h, _) = Anchors(label.Alignment);
+        var (h, v) = Anchors(label.Alignment);
         float left = h switch
         {
             TextAnchorH.Left => -label.Size.X / 2,
             TextAnchorH.Right => label.Size.X / 2 - lineWidth,
             _ => -lineWidth / 2,
         };
+        // Middle of the first line, placed the way the label places its block of lines.
+        float advance = _measurer.LineHeight(label.FontSize) * label.LineSpacing;
+        float block = Math.Max(1, lines.Count) * advance;
+        float top = v switch { TextAnchorV.Top => label.Size.Y / 2, TextAnchorV.Bottom => -label.Size.Y / 2 + block, _ => block / 2 };
+        float mid = top - advance / 2;
         float half = label.FontSize * 0.6f, thick = MathF.Max(2f, label.FontSize * 0.06f);
-        Quads.Rect(Quads.WhiteTexture, lm, left + x - thick / 2, -half, left + x + thick / 2, half, 0, 0, 1, 1, ToRaylib(label.Color));
+        Quads.Rect(Quads.WhiteTexture, lm, left + x - thick / 2, mid - half, left + x + thick / 2, mid + half, 0, 0, 1, 1, ToRaylib(label.Color));
     }
 
     static Matrix3x2 WorldMatrix(GameObject o)
