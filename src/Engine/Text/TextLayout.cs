@@ -40,6 +40,7 @@ public sealed class LaidOutText
     /// <summary>Distance from a line's top to its baseline.</summary>
     public float Ascent;
     public float Width;
+    /// <summary>Lines times <see cref="LineAdvance"/>, the height a label reports for the text.</summary>
     public float Height;
 }
 
@@ -112,7 +113,7 @@ public static class TextLayout
         EndLine();
 
         foreach (var l in result.Lines) result.Width = Math.Max(result.Width, l.Width);
-        result.Height = result.LineHeight + (result.Lines.Count - 1) * result.LineAdvance;
+        result.Height = result.Lines.Count * result.LineAdvance;   // as a label counts it: every line takes its advance
         return result;
     }
 

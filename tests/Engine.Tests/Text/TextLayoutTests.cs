@@ -29,7 +29,7 @@ public class TextLayoutTests
         var laid = TextLayout.Layout(Font, text, 40, wrap);
         Assert.Equal(lines, laid.Lines.Count);
         Assert.Equal(width, laid.Width, 3);
-        Assert.Equal(laid.LineHeight + (lines - 1) * laid.LineAdvance, laid.Height, 3);
+        Assert.Equal(lines * laid.LineAdvance, laid.Height, 3);
         Assert.Equal(count, laid.Lines.Sum(l => l.Glyphs.Count));
     }
 
@@ -40,7 +40,7 @@ public class TextLayoutTests
         var wide = TextLayout.Layout(Font, "一\n二\n三", 30, 0, 1.5f);
         Assert.Equal(3, single.Lines.Count);
         Assert.Equal(single.LineHeight * 1.5f, wide.LineAdvance, 3);
-        Assert.Equal(single.LineHeight + 2 * single.LineHeight * 1.5f, wide.Height, 3);
+        Assert.Equal(3 * single.LineHeight * 1.5f, wide.Height, 3);
     }
 
     [Fact]
