@@ -96,9 +96,10 @@ public static class TextArt
     }
 
     /// <summary>Plain text centred on (cx, cy).</summary>
-    public static void Draw(Canvas c, string text, float cx, float cy, float size, Fill fill, float tracking = 0)
+    public static void Draw(Canvas c, string text, float cx, float cy, float size, Fill fill, float tracking = 0, float bold = 0)
     {
-        var mask = Mask(text, size, 2, out int w, out int h, tracking);
+        var mask = Mask(text, size, 2 + (int)MathF.Ceiling(bold), out int w, out int h, tracking);
+        if (bold > 0) mask = Grow(mask, w, h, bold);
         c.FillCoverage(mask, w, h, (int)MathF.Round(cx - w / 2f), (int)MathF.Round(cy - h / 2f), fill);
     }
 

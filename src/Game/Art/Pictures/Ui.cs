@@ -349,7 +349,7 @@ public static class Ui
         c.Fill(mark.Inflate(5), Rgba.White);
         c.FillOutlined(mark, markCol, Ink, 2.5f);
         float size = kind == 1 ? 32 : 36;
-        TextArt.Draw(c, MessageTexts[kind], 272, 57, size, Ink);
+        TextArt.Draw(c, MessageTexts[kind], 272, 57, size, Ink, bold: 0.7f);
         return c;
     }
 
