@@ -110,8 +110,8 @@ public class VocabularyDataTests : GameTest
     [Fact]
     public void MissingOrShortFileFailsWithoutThrowing()
     {
-        Assert.False(data.LoadData(9, 1));
-        Assert.Contains(Host.LogLines, l => l.Contains("\"Vocabulary/map9\"") && l.Contains("missing"));
+        Assert.False(data.LoadData(99, 1));
+        Assert.Contains(Host.LogLines, l => l.Contains("\"Vocabulary/map99\"") && l.Contains("missing"));
         AddMap(8, MapText(36));
         Assert.False(data.LoadData(8, 1));
         AddMap(7, MapText(270));
