@@ -39,11 +39,13 @@ public sealed class SceneRenderer : IDisposable
         return Matrix3x2.CreateScale(ppu, -ppu) * Matrix3x2.CreateTranslation(width / 2f, height / 2f);
     }
 
-    int _frames;
+    int _frames, _width, _height;
 
     public void Draw(Scene scene, int width, int height)
     {
         DrawnItems = 0;
+        _width = width;
+        _height = height;
         if (++_frames % 600 == 0) _textures.Sweep();   // every ten seconds or so
         Rlgl.DisableBackfaceCulling();   // mirrored objects (negative scale) turn their quads around
         var root = DesignToPixels(width, height);
@@ -115,10 +117,22 @@ public sealed class SceneRenderer : IDisposable
         (byte)Math.Clamp((int)MathF.Round(c.r * 255), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.g * 255), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.b * 255), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.a * 255), 0, 255));
 
+    /// <summary>Pixels the drawing may touch: the scroll view being drawn, else the window.</summary>
+    Rectangle Visible => _clips.Count > 0 ? _clips.Peek() : new Rectangle(0, 0, _width, _height);
+
+    /// <summary>True when the local rectangle lies wholly outside what can be seen (a scrolled-away row).</summary>
+    bool Unseen(in Matrix3x2 m, float x0, float y0, float x1, float y1)
+    {
+        var b = Quads.Bounds(m, x0, y0, x1, y1);
+        var v = Visible;
+        return b.X > v.X + v.Width || b.Y > v.Y + v.Height || b.X + b.Width < v.X || b.Y + b.Height < v.Y;
+    }
+
     void DrawImage(Image img, in Matrix3x2 m)
     {
         var tint = ToRaylib(img.EffectiveColor);
         if (tint.A == 0 || img.Size.X == 0 || img.Size.Y == 0) return;
+        if (Unseen(m, -img.Size.X / 2, -img.Size.Y / 2, img.Size.X / 2, img.Size.Y / 2)) return;
         DrawnItems++;
         uint tex = Quads.WhiteTexture;
         float tw = 1, th = 1;
@@ -141,6 +155,13 @@ public sealed class SceneRenderer : IDisposable
         var (h, v) = Anchors(label.Alignment);
         var box = label.Size;
         var color = ToRaylib(label.Color);
+        // The text may run out of its box: judge visibility by the box and the block of lines together.
+        float widest = 0;
+        foreach (var line in lines) widest = MathF.Max(widest, _measurer.LineWidth(line, label.FontSize));
+        // (generous: whatever the alignment, the text lies within half the box plus the whole block)
+        float halfW = box.X / 2 + widest + label.FontSize + label.OutlineWidth;
+        float halfH = box.Y / 2 + lines.Count * advance + label.FontSize + label.OutlineWidth;
+        if (Unseen(m, -halfW, -halfH, halfW, halfH)) return;
         if (label.OutlineWidth > 0 && label.OutlineColor.a > 0)
         {
             var oc = ToRaylib(label.OutlineColor with { a = label.OutlineColor.a * label.Color.a });

@@ -66,6 +66,16 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void AScrollViewShowsItsRowsOnlyInsideItsViewport()
+    {
+        var px = RunGallery(540, 960);
+        // The view: centre (-170, -420), 300 x 240 units = pixels x 30..255, y 705..885 at 540 x 960.
+        Assert.True(CountIn(px, 40, 712, 250, 880, c => c.r < 0.4f) > 400);   // rows of text inside
+        Assert.Equal(0, CountIn(px, 40, 680, 250, 703, c => c.r < 0.4f));       // nothing spills above
+        Assert.Equal(0, CountIn(px, 40, 887, 250, 905, c => c.r < 0.4f));       // nor below
+    }
+
+    [WindowFact]
     public void FollowsTheWindowSizeWithTheDesignSpace()
     {
         // At 4:3 the design space is 960 wide: the same layout sits in the middle third-wider window.
