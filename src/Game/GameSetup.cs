@@ -10,6 +10,7 @@ public static class GameSetup
     public static void Install()
     {
         ArtProvider.Install();
+        Art.Menus.MenuArt.Install();
         Scenes.Register(TitleScene.Name, TitleScene.Build);
         Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         Scenes.Register(LoadingScene.Name, LoadingScene.Build);

@@ -1,17 +1,48 @@
+using System.Numerics;
 using Engine;
+using Engine.Animation;
+using Engine.UI;
 using Game.Layouts.Kit;
+using Game.Menus;
 
 namespace Game.Layouts;
 
-/// <summary>The title scene.</summary>
+/// <summary>The title scene: the picture, the logo, a "tap to start" prompt and the version.</summary>
 public static class TitleScene
 {
     public const string Name = "Title";
+    public const string Version = "v1.0.0";
 
     public static void Build(Scene scene)
     {
         var root = Ui.Obj(null, "Title");
-        Ui.Img(root, "BG", "UI/TitleBG", 0, 0, 720, 1280);
-        Ui.Btn(root, "Start", Look.ButtonGreen, 0, -400, 360, 110, () => Scenes.Load(MainMenuScene.Name), "開始", 44);
+        var title = root.AddComponent<Title>();
+
+        var bg = Ui.Img(root, "BG", "UI/TitleBG", 0, 0, 720, 1280);
+        Motion.Cover(bg.GameObject);
+
+        var all = Ui.Obj(root, "AllUI", 0, -24);
+        title.AllUI = all;
+        var logo = Ui.Img(all, "Logo", "UI/Logo", 0, 420, 600, 230).GameObject;
+        logo.AddComponent<Animator>().AddState("Float", Motion.Bob(logo, 3.2f, 8f));
+        title.Logo = logo;
+
+        var prompt = Ui.Obj(all, "Prompt", 0, -520);
+        Ui.Img(prompt, "Pill", Look.ButtonCream, 0, 0, 420, 96);
+        var tap = Ui.Text(prompt, "Text", "點擊畫面開始", 0, 2, 380, 70, 40, Kit.Palette.Ink);
+        tap.GameObject.AddComponent<Animator>().AddState("Blink", Motion.Blink(1.6f, 0.35f));
+
+        var ver = Ui.Text(all, "VerText", Version, 300, 600, 140, 36, 24, Kit.Palette.Ink);
+        title.VerText = ver.GameObject;
+
+        // The whole screen is the start button.
+        var area = Ui.Rect(root, "TapArea", 0, 0, 4000, 4000, Color.Clear, blocksTaps: true);
+        area.GameObject.AddComponent<Button>().AddListener(title.PressStart);
+
+        title.SoundPlayer_SE = Ui.Audio(root, "SoundPlayer_SE");
+        var music = Ui.Audio(root, "SoundPlayer_BG", "BGM/Title", loop: true);
+        music.PlayOnAwake = true;
+        title.SoundPlayer_BG = music;
+        title.MyFade = Ui.Fade(root, startOpaque: true);
     }
 }
