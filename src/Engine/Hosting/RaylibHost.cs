@@ -82,9 +82,9 @@ public sealed class RaylibHost : IBackend, IDisposable
 
         RaylibHost host;
         try { host = new RaylibHost(options, title, audio: options.TourFolder == null); }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(e.Message);   // no display, or the game font is missing or damaged
             return 1;
         }
         using var _ = host;
