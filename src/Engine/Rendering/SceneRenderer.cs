@@ -29,7 +29,7 @@ public sealed class SceneRenderer : IDisposable
     public GlyphAtlas Atlas => _atlas;
     public TextureCache Textures => _textures;
 
-    /// <summary>Quads drawn in the last frame (images and glyphs).</summary>
+    /// <summary>Images and labels drawn in the last frame (those out of sight are skipped).</summary>
     public int DrawnItems { get; private set; }
 
     /// <summary>Design space to window pixels: 1280 units high, origin at the centre, y up.</summary>
