@@ -23,8 +23,10 @@ public static class TitleScene
 
         var all = Ui.Obj(root, "AllUI", 0, -24);
         title.AllUI = all;
-        var logo = Ui.Img(all, "Logo", "UI/Logo", 0, 420, 600, 230).GameObject;
-        logo.AddComponent<Animator>().AddState("Float", Motion.Bob(logo, 3.2f, 8f));
+        // The logo's own position belongs to the screen fit; its picture floats inside it.
+        var logo = Ui.Obj(all, "Logo", 0, 420);
+        var picture = Ui.Img(logo, "Picture", "UI/Logo", 0, 0, 600, 230).GameObject;
+        picture.AddComponent<Animator>().AddState("Float", Motion.Bob(picture, 3.2f, 8f));
         title.Logo = logo;
 
         var prompt = Ui.Obj(all, "Prompt", 0, -520);
