@@ -31,7 +31,7 @@ public static class MainMenuScene
         float hw = Motion.Width / 2f;
 
         menu.SoundPlayer_SE = Ui.Audio(root, "SoundPlayer_SE");
-        var music = Ui.Audio(root, "SoundPlayer_BG", "BGM/MainMenu", loop: true);
+        var music = Ui.Music(root, "SoundPlayer_BG", "BGM/MainMenu");
         music.PlayOnAwake = true;
         menu.SoundPlayer_BG = music;
 

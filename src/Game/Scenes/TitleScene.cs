@@ -42,7 +42,7 @@ public static class TitleScene
         area.GameObject.AddComponent<Button>().AddListener(title.PressStart);
 
         title.SoundPlayer_SE = Ui.Audio(root, "SoundPlayer_SE");
-        var music = Ui.Audio(root, "SoundPlayer_BG", "BGM/Title", loop: true);
+        var music = Ui.Music(root, "SoundPlayer_BG", "BGM/Title");
         music.PlayOnAwake = true;
         title.SoundPlayer_BG = music;
         title.MyFade = Ui.Fade(root, startOpaque: true);

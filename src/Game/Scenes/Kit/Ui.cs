@@ -76,6 +76,18 @@ public static class Ui
         return src;
     }
 
+    /// <summary>A looping music source that starts playing as soon as its clip is made.</summary>
+    public static AudioSource Music(GameObject parent, string name, string clip)
+    {
+        var src = Obj(parent, name).AddComponent<AudioSource>();
+        src.Loop = true;
+        src.PlayOnAwake = true;
+        var later = src.GameObject.AddComponent<MusicWhenReady>();
+        later.Source = src;
+        later.Path = clip;
+        return src;
+    }
+
     /// <summary>The full-screen black overlay; opaque at the start when the scene fades in.</summary>
     public static UI_BlackFadeInOut Fade(GameObject parent, bool startOpaque)
     {
