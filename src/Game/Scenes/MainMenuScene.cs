@@ -52,8 +52,13 @@ public static class MainMenuScene
 
     static Text_CatTalk BuildRoom(GameObject root, Main_Menu menu, GoScene go, float hw)
     {
+        // A wider screen sees the neighbouring bays of the same room at its sides.
+        if (hw > 360f)
+        {
+            Ui.Img(root, "RoomLeft", "UI/RoomBG", -720, 0, 720, 1280);
+            Ui.Img(root, "RoomRight", "UI/RoomBG", 720, 0, 720, 1280);
+        }
         var room = Ui.Img(root, "Room", "UI/RoomBG", 0, 0, 720, 1280).GameObject;
-        Motion.Cover(room);
         var shelf = Ui.Obj(room, "Shelf");
         for (int i = 0; i < 15; i++)
         {
