@@ -18,8 +18,10 @@ public static class TitleScene
         var root = Ui.Obj(null, "Title");
         var title = root.AddComponent<Title>();
 
+        // On a wider screen the picture grows to the screen's width and keeps its ground (and its cats) at the bottom.
         var bg = Ui.Img(root, "BG", "UI/TitleBG", 0, 0, 720, 1280);
         Motion.Cover(bg.GameObject);
+        bg.GameObject.LocalPosition = new Vector3(0, 640f * (bg.GameObject.LocalScale.Y - 1f), 0);
 
         var all = Ui.Obj(root, "AllUI", 0, -24);
         title.AllUI = all;
