@@ -22,7 +22,13 @@ static class Commands
             var table = ws.LoadFile(file, files);
             foreach (var f in table.Faults) Console.WriteLine(f);
             var found = rules.Check(table.Context, table.Scope);
-            if (table.Complete) found.AddRange(rules.CheckCounts(table.Context, [table.Block]));
+            if (table.Complete)
+            {
+                found.AddRange(rules.CheckCounts(table.Context, [table.Block]));
+                // With every other block complete too, the whole list's held figures apply.
+                if (Enumerable.Range(1, Blocks.WordCount).All(table.Context.ContainsKey))
+                    found.AddRange(rules.CheckWholeCounts(table.Context));
+            }
             var name = Path.GetFileName(file);
             foreach (var f in found) Console.WriteLine(f with { File = name, Line = f.Line > 0 ? f.Line : LineOf(f.Id, table) });
             int n = table.Faults.Count + found.Count;

@@ -58,8 +58,14 @@ public class FiguresTests
     [Fact]
     public void CountRulesOfACompleteBlockNameTheMissedTarget()
     {
+        // Without promoted figures: only the block's counts are rules.
+        var dir = Path.Combine(Path.GetTempPath(), "figures-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.Copy(Path.Combine(WordListRepo.Workspace.DataDir, "figures.json"), Path.Combine(dir, "figures.json"));
+        var counts = Figures.Load(Path.Combine(dir, "figures.json"));
+        Directory.Delete(dir, recursive: true);
         var rows = Sample.Where(r => r.Id <= 1000).ToList();
-        var found = Data.CountViolations(1, rows);
+        var found = counts.CountViolations(1, rows);
         Assert.Contains(found, v => v.Message == "meaning.tags.名 is 2, must be 592");
         Assert.DoesNotContain(found, v => v.Message.StartsWith("reading.len_dist", StringComparison.Ordinal)); // a figure, not a rule
     }

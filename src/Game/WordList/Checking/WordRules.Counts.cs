@@ -17,4 +17,8 @@ public sealed partial class WordRules
             v.AddRange(FiguresData.WholeCountViolations(all));
         return v;
     }
+
+    /// <summary>The whole list's held figures, for a list that holds every ID.</summary>
+    public List<Violation> CheckWholeCounts(IReadOnlyDictionary<int, WordRow> rows) =>
+        rows.Count == Blocks.WordCount ? FiguresData.WholeCountViolations(rows.Values.OrderBy(r => r.Id).ToList()) : [];
 }
