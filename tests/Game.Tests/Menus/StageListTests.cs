@@ -145,6 +145,21 @@ public class StageListTests : MenuTest
     }
 
     [Fact]
+    public void TwoClosesOfTheListWithinATenthOfASecondMakeOneClose()
+    {
+        OpenList();
+        int flips = Played("SE/SE_Flip");
+        TapOk(List + "/BackButton");
+        H.Step();
+        Stages.CloseStageMenu();
+        H.PressBack();
+        H.RunSeconds(0.2f);
+        Assert.Equal(flips + 1, Played("SE/SE_Flip"));
+        Assert.Equal(1, GameData.MenuProcess);
+        Assert.True(Shown(Map)); // the map selector stays: the second close did not reach it
+    }
+
+    [Fact]
     public void TheStartButtonGoesToLoadingWithThePickedStage()
     {
         Prefs.SetInt(SaveKeys.Star(1, 1, 1), 1);
