@@ -12,7 +12,9 @@ namespace Game.Dev;
 /// <summary>
 /// Plays one stage by script in the real window and writes a picture at each moment worth
 /// looking at (intro, question, right and wrong reactions, result, review):
-/// "--play-script DIR [--mode 1|2] [--map N] [--stage N]".
+/// "--play-script DIR [--mode 1|2] [--map N] [--stage N] [--wrong N] [--saved-exp N]": questions 2 to
+/// N + 1 are answered wrong (one by default, five for a run without stars), and a saved experience
+/// near the level's need shows the level-up panel.
 /// </summary>
 public static class ScriptedPlay
 {
@@ -41,8 +43,11 @@ public static class ScriptedPlay
         GameData.CurMode = IntOption(args, "--mode", 1);
         GameData.CurMap = IntOption(args, "--map", 1);
         GameData.CurStage = IntOption(args, "--stage", 1);
+        int savedExp = IntOption(args, "--saved-exp", -1);
+        if (savedExp >= 0)
+            Prefs.SetInt(SaveKeys.SavedEXP, savedExp);
         using var host = new RaylibHost(options, "scripted play", audio: false);
-        var play = new Player(host, dir);
+        var play = new Player(host, dir, IntOption(args, "--wrong", 1));
         EngineLoop.OpenScene("Loading");
         play.Shot("0-loading", 1.0f);
         play.RunUntil(() => Scenes.Current.Name.StartsWith("Game", StringComparison.Ordinal), 10);
@@ -56,8 +61,10 @@ public static class ScriptedPlay
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
     }
 
-    sealed class Player(RaylibHost host, string dir)
+    sealed class Player(RaylibHost host, string dir, int wrongAnswers)
     {
+        bool IsWrong(int p) => p >= 2 && p <= wrongAnswers + 1;
+
         public void Run(float seconds)
         {
             for (int f = 0; f < (int)MathF.Round(seconds * 60); f++)
@@ -93,7 +100,14 @@ public static class ScriptedPlay
             {
                 RunUntil(() => g.MyProcess == Quiz.Game1.Process.Question, 10);
                 if (p == 1) Shot("2-question", 0.8f);
-                bool wrong = p == 2;
+                if (p == 3)
+                {
+                    g.GamePause();
+                    Shot("2-pause", 0.2f);
+                    g.GameContinue();
+                    RunUntil(() => g.MyProcess == Quiz.Game1.Process.Question, 1);
+                }
+                bool wrong = IsWrong(p);
                 g.CheckAnswer(wrong ? g.AnswerId % 4 + 1 : g.AnswerId);
                 if (p == 1) Shot("3-right", 0.6f);
                 if (p == 2) Shot("4-wrong", 0.6f);
@@ -109,14 +123,17 @@ public static class ScriptedPlay
             {
                 RunUntil(() => g.MyProcess == Quiz.Game2.Process.Question, 10);
                 if (p == 1) Shot("2-question", 1.5f);
-                if (p == 2)
+                if (IsWrong(p))
                 {
                     // Place one tile, then let the clock run out: a wrong answer with the reveal.
                     g.InputAnswer(0);
-                    Shot("4-partial", 0.7f);
+                    if (p == 2) Shot("4-partial", 0.7f);
                     RunUntil(() => g.MyProcess != Quiz.Game2.Process.Question, 20);
-                    Shot("4-wrong", 0.5f);
-                    Shot("4-reveal", 1.6f);
+                    if (p == 2)
+                    {
+                        Shot("4-wrong", 0.5f);
+                        Shot("4-reveal", 1.6f);
+                    }
                     continue;
                 }
                 foreach (char c in Game2Letters(g))
@@ -136,10 +153,21 @@ public static class ScriptedPlay
         {
             RunUntil(() => page.ResultPage.ActiveSelf, 20);
             Shot("5-finish", 0.1f);
+            Shot("5-counting", 1.3f);
+            var exp = page.MyLvSystem;
+            RunUntil(() => exp.LVUP_UI.ActiveSelf || page.MyProcess == UI_ResultPage.Process.Ready, 10);
+            if (exp.LVUP_UI.ActiveSelf)
+            {
+                Shot("5-levelup", 0.8f);
+                RunUntil(() => exp.MyProcess == ExpSystem.Process.Ready, 5);
+                exp.CloseLVUI();
+            }
             RunUntil(() => page.MyProcess == UI_ResultPage.Process.Ready, 10);
             Shot("6-result", 0.5f);
             page.ShowReviewPage();
             Shot("7-review", 1.8f);
+            page.MyReview.AddToNoteBook(0);
+            Shot("8-added", 0.3f);
         }
     }
 }

@@ -17,16 +17,24 @@ public static class Game1Scene
         var game = q.Root.AddComponent<Game1>();
         Wire(game, q);
 
-        game.Question = Ui.Text(q.QuestionUI, "Question", "", 0, 0, 440, 90, 64);
-        game.KannjiText = Ui.Text(q.QuestionUI, "KannjiText", "", 0, -64, 440, 46, 34, Palette.InkSoft);
-        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), 225, -10, 64, 64, game.PlayVoice);
+        // The reading in the middle of the panel, the written form under it once judged, the voice
+        // button at the right; long readings shrink to stay clear of the button.
+        float textWidth = q.PanelWidth - 2 * 72;
+        game.Question = Ui.Text(q.QuestionUI, "Question", "", 0, 2, textWidth, 90, 64);
+        FitLabel.Add(game.Question, textWidth);
+        game.KannjiText = Ui.Text(q.QuestionUI, "KannjiText", "", 0, -62, textWidth, 46, 34, Palette.InkSoft);
+        FitLabel.Add(game.KannjiText, textWidth);
+        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), q.PanelWidth / 2 - 55, -2, 64, 64, game.PlayVoice);
 
+        // The answer buttons keep their layout and shrink as a whole on screens narrower than they are.
+        float fit = QuizParts.FitScale(620);
         var labels = new Label[4];
         for (int k = 1; k <= 4; k++)
         {
             int button = k;
             var b = Ui.Btn(q.Root, "Answer" + k, Look.Bar(1), 0, 0, 620, 122, () => game.CheckAnswer(button));
             b.GameObject.LocalPosition = new Vector3(784, -120 - 145 * (k - 1), 0);
+            b.GameObject.LocalScale = new Vector3(fit, fit, 1);
             game.Answers[k - 1] = b.GameObject;
             game.GameBars[k - 1] = b.TargetImage!;
             labels[k - 1] = Ui.Text(b.GameObject, "Answer" + k + "Text", "", 20, 0, 500, 100, 40, Palette.Ink, wrap: 500);

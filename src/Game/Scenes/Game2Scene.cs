@@ -12,7 +12,9 @@ public static class Game2Scene
 
     public static void Build(Scene scene)
     {
-        var q = QuizParts.BuildBack("BGM/Game2");
+        var q = QuizParts.BuildBack("BGM/Game2", undoInScoreRow: true);
+        // No step of this quiz starts the music, so it plays from the scene's start.
+        q.BG.PlayOnAwake = true;
         var game = q.Root.AddComponent<Game2>();
         game.GameBG = q.GameBG;
         game.MapScroll = q.MapScroll;
@@ -33,22 +35,30 @@ public static class Game2Scene
         game.SoundPlayer_BG = q.BG;
         game.SE_Voice = q.Voice;
 
-        game.Question = Ui.Text(q.QuestionUI, "Question", "", 0, 0, 480, 120, 44, wrap: 470);
-        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), 230, 0, 64, 64, game.PlayVoice);
+        float textWidth = q.PanelWidth - 2 * 70;
+        game.Question = Ui.Text(q.QuestionUI, "Question", "", 0, 0, textWidth, 120, 44, wrap: textWidth);
+        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), q.PanelWidth / 2 - 50, 0, 64, 64, game.PlayVoice);
 
-        // Slots and tiles share one frame, so a tile sent to a slot's local position lands on it.
-        var board = Ui.Obj(q.Root, "Board", 0, 40);
+        // Slots and tiles share one frame, so a tile sent to a slot's local position lands on it. A
+        // placed tile reaches 314 units from the middle (five kana); on screens narrower than that the
+        // whole board shrinks, and sits low enough that a tile parked at its local (0, -768) stays
+        // below the screen's bottom edge.
+        float fit = MathF.Min(1f, (QuizParts.HalfWidth - 8f) / 314f);
+        var board = Ui.Obj(q.Root, "Board", 0, MathF.Min(40f, -640f + 703f * fit - 10f));
+        board.LocalScale = new Vector3(fit, fit, 1);
         for (int k = 0; k < 8; k++)
             game.ReplyBGS[k] = Ui.Img(board, "Slot" + k, Look.Slot, 0, -117, 110, 110).GameObject;
         for (int i = 0; i < 9; i++)
         {
             int tile = i;
             var b = Ui.Btn(board, "Tile" + i, Look.Tile, 0, -768, 140, 130, () => game.InputAnswer(tile));
+            // A placed tile takes no more taps but looks like any other tile in its slot.
+            b.DisabledTint = Color.White;
             game.AnswerBtns[i] = b.GameObject;
             game.AnswerText[i] = Ui.Text(b.GameObject, "Letter", "", 0, 4, 120, 110, 66, Palette.Ink);
             b.GameObject.SetActive(false);
         }
-        game.BackWordBtn = Ui.Btn(q.Root, "BackWordBtn", Look.IconButton("Undo"), 300, 20, 80, 80, game.BackWord).GameObject;
+        game.BackWordBtn = Ui.Btn(q.Root, "BackWordBtn", Look.IconButton("Undo"), q.UndoAt.X, q.UndoAt.Y, 76, 76, game.BackWord).GameObject;
         game.BackWordBtn.SetActive(false);
 
         q.BuildFront(game.GamePause, game.GameContinue, game.BackToMapMenu, game.PlaySE_Tap);

@@ -16,9 +16,13 @@ public static class LoadingScene
         var loading = root.AddComponent<Loading>();
         var tips = root.AddComponent<Text_LoadingText>();
 
-        Ui.Img(root, "TipPanel", Look.Panel, 0, 170, 600, 320);
-        Ui.Text(root, "TipTitle", "小知識", 0, 290, 300, 56, 36, Palette.Green);
-        tips.LoadingText = Ui.Text(root, "LoadingText", "", 0, 150, 520, 220, 34, Palette.Ink, wrap: 520);
+        // The tip card keeps its look and shrinks as a whole on screens narrower than it is.
+        var card = Ui.Obj(root, "TipCard", 0, 170);
+        float fit = QuizParts.FitScale(600, 16);
+        card.LocalScale = new System.Numerics.Vector3(fit, fit, 1);
+        Ui.Img(card, "TipPanel", Look.Panel, 0, 0, 600, 320);
+        Ui.Text(card, "TipTitle", "小知識", 0, 108, 300, 56, 36, Palette.Green);
+        tips.LoadingText = Ui.Text(card, "LoadingText", "", 0, -22, 520, 200, 36, Palette.Ink, wrap: 500);
 
         var road = Ui.Obj(root, "Road", 0, -80);
         Ui.Rect(road, "Rail", 0, -75, 1400, 10, Palette.InkSoft);

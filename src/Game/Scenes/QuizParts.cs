@@ -37,21 +37,41 @@ internal sealed class QuizParts
 
     public const float StripY = 250f;
     public const float StripWidth = 1200f;
+    /// <summary>How far the strip travels in a run of nine right answers.</summary>
+    const float StripTravel = 9 * 175f;
+
+    /// <summary>Half the visible width in design units (360 on a 16:9 screen, 288 on a 20:9 one).</summary>
+    public static float HalfWidth => Screen.DesignWidth / 2f;
+
+    /// <summary>The scale at which something <paramref name="width"/> wide fits the screen with a margin on each side.</summary>
+    public static float FitScale(float width, float margin = 12f) => MathF.Min(1f, (Screen.DesignWidth - 2f * margin) / width);
+
+    /// <summary>Where the undo button of the letter quiz sits, at the right end of the score row.</summary>
+    public Vector2 UndoAt;
+
+    /// <summary>The question panel's width: 560, less on screens narrower than that.</summary>
+    public float PanelWidth;
 
     /// <summary>Background, map strip, cat, score and the question panel frame; everything under the answers.</summary>
-    public static QuizParts BuildBack(string music)
+    public static QuizParts BuildBack(string music, bool undoInScoreRow = false)
     {
         var q = new QuizParts();
+        float half = HalfWidth;
         q.Root = Ui.Obj(null, "Quiz");
-        var bg = Ui.Img(q.Root, "GameBG", "AnsBG/AnsBG1", 0, 0, 1400, 1400);
+        var bg = Ui.Img(q.Root, "GameBG", "AnsBG/AnsBG1", 0, 0, MathF.Max(1400, Screen.DesignWidth + 40), 1400);
         bg.Type = ImageType.Tiled;
         q.GameBG = bg;
 
-        // The long map strip: two copies of the map picture side by side, moving left with each right answer.
+        // The long map strip: two copies of the map picture side by side, moving left with each right
+        // answer. It starts at the screen's left edge and is long enough that after nine moves its right
+        // end is still past the screen's right edge; on wide screens the pieces grow (keeping their shape).
         q.MapScroll = Ui.Obj(q.Root, "MapScroll");
-        Ui.Img(q.MapScroll, "StripShade", Look.MapStrip, 840, StripY, StripWidth * 2 + 40, 330);
-        q.MapPart1 = Ui.Img(q.MapScroll, "MapPart1", null, -360 + StripWidth / 2, StripY, StripWidth, 300);
-        q.MapPart2 = Ui.Img(q.MapScroll, "MapPart2", null, -360 + StripWidth * 1.5f, StripY, StripWidth, 300);
+        float left = -MathF.Max(360f, half);
+        float piece = MathF.Max(StripWidth, (2f * half + StripTravel) / 2f + 10f);
+        float tall = 300f * piece / StripWidth;
+        Ui.Img(q.MapScroll, "StripShade", Look.MapStrip, left + piece, StripY, piece * 2 + 40, tall + 30);
+        q.MapPart1 = Ui.Img(q.MapScroll, "MapPart1", null, left + piece / 2, StripY, piece, tall);
+        q.MapPart2 = Ui.Img(q.MapScroll, "MapPart2", null, left + piece * 1.5f, StripY, piece, tall);
 
         q.CatAll = Ui.Obj(q.Root, "CatAll", -172 - 30, StripY - 70);
         var catHolder = Ui.Obj(q.CatAll, "Cat");
@@ -67,32 +87,47 @@ internal sealed class QuizParts
         q.CatFall.AddComponent<Animator>().AddState("Fall", CatClip("Fall", false));
         Ui.Hide(q.CatGood, q.CatFall);
 
-        // Running score.
-        var scoreBox = Ui.Img(q.Root, "ScoreBox", Look.Panel, -200, 55, 230, 70);
+        // The score row under the strip: the running score on the left, the grade picture of the
+        // last right answer to its right (and in the letter quiz the undo button at the far right).
+        // The "+points" label floats just above the score box, over the strip's ground left of the cat.
+        float boxX = MathF.Max(-200f, -half + 12f + 115f);
+        var scoreBox = Ui.Img(q.Root, "ScoreBox", Look.Panel, boxX, 55, 230, 70);
         Ui.Text(scoreBox.GameObject, "Caption", "得分", -62, 0, 80, 50, 26, Palette.InkSoft);
         var total = Ui.Text(scoreBox.GameObject, "TotalScoreText", "0", 38, 0, 120, 56, 40, Palette.Ink);
-        var plus = Ui.Text(scoreBox.GameObject, "AddScoreText", "+0", 170, 0, 120, 56, 36, Palette.Gold);
-        plus.OutlineWidth = 2;
-        plus.OutlineColor = Palette.Cream;
+        var plus = Ui.Text(scoreBox.GameObject, "AddScoreText", "+0", -30, 64, 140, 56, 40, Palette.Gold);
+        plus.OutlineWidth = 3;
+        plus.OutlineColor = Palette.Ink;
         plus.GameObject.SetActive(false);
         q.Score = scoreBox.GameObject.AddComponent<GameScoreUI>();
         q.Score.TotalScoreText = total;
         q.Score.AddScoreText = plus;
 
-        q.ScoreGrade = Ui.Img(q.Root, "ScoreGrade", Look.Grade(0), 170, 55, 260, 90);
+        float rowRight = MathF.Min(348f, half - 10f);
+        if (undoInScoreRow)
+        {
+            q.UndoAt = new Vector2(rowRight - 38f, 55f);
+            rowRight -= 76f + 12f;
+        }
+        float gradeLeft = boxX + 115f + 12f;
+        float gradeScale = MathF.Min(1f, (rowRight - gradeLeft) / 260f);
+        float gradeX = undoInScoreRow ? (gradeLeft + rowRight) / 2f : MathF.Min(170f, rowRight - 130f * gradeScale);
+        q.ScoreGrade = Ui.Img(q.Root, "ScoreGrade", Look.Grade(0), gradeX, 55, 260 * gradeScale, 90 * gradeScale);
         for (int k = 0; k < 5; k++)
             q.Grades[k] = Ui.Pic(Look.Grade(k));
         q.ScoreGrade.GameObject.SetActive(false);
 
-        // The question panel starts out of sight, shrunk, above the screen.
+        // The question panel starts out of sight, shrunk, above the screen. On narrow screens the
+        // time bar makes room for the pause button at its right.
         q.QuestionUI = Ui.Obj(q.Root, "QuestionUI", 0, 800);
         q.QuestionUI.LocalScale = new Vector3(0, 0, 1);
-        Ui.Img(q.QuestionUI, "Panel", Look.QuestionPanel, 0, -10, 560, 190);
-        q.QuestionCount = Ui.Text(q.QuestionUI, "QuestionCountText", "1 /9", -205, 52, 110, 40, 26, Palette.InkSoft);
-        Ui.Img(q.QuestionUI, "TimeBarBack", Look.BarFrame, 0, -118, 500, 30);
-        q.TimeBar = Ui.Img(q.QuestionUI, "TimeBar", Look.BarFill, 0, -118, 492, 22);
+        float panelWidth = q.PanelWidth = MathF.Min(560f, Screen.DesignWidth - 24f);
+        Ui.Img(q.QuestionUI, "Panel", Look.QuestionPanel, 0, -10, panelWidth, 190);
+        q.QuestionCount = Ui.Text(q.QuestionUI, "QuestionCountText", "1 /9", -panelWidth / 2 + 75, 52, 110, 40, 26, Palette.InkSoft);
+        float barWidth = MathF.Min(500f, 2f * (PauseX - 38f - 12f));
+        Ui.Img(q.QuestionUI, "TimeBarBack", Look.BarFrame, 0, -118, barWidth, 30);
+        q.TimeBar = Ui.Img(q.QuestionUI, "TimeBar", Look.BarFill, 0, -118, barWidth - 8, 22);
         q.TimeBar.FillMethod = FillMethod.Horizontal;
-        q.TimeText = Ui.Text(q.QuestionUI, "TimeText", "10.0", 205, 52, 100, 40, 28, Palette.Red);
+        q.TimeText = Ui.Text(q.QuestionUI, "TimeText", "10.0", panelWidth / 2 - 75, 52, 100, 40, 28, Palette.Red);
 
         q.SE = Ui.Audio(q.Root, "SoundPlayer_SE");
         q.Voice = Ui.Audio(q.Root, "SE_Voice");
@@ -116,13 +151,16 @@ internal sealed class QuizParts
         Ui.Hide(AnswerO, AnswerX);
 
         PauseButton = Ui.Btn(Root, "PauseButton", Look.IconButton("Pause"), 0, 0, 76, 76, () => { tap(); pause(); }).GameObject;
-        PauseButton.LocalPosition = new Vector3(300, 425, 0);
+        PauseButton.LocalPosition = new Vector3(PauseX, 425, 0);
 
-        StageNameShow = Ui.Img(Root, "StageNameShow", Look.Banner, 0, 120, 600, 150).GameObject;
+        // The stage-name banner: its scale is the intro's to animate, so its picture is sized to fit.
+        float bannerWidth = MathF.Min(600f, Screen.DesignWidth - 16f);
+        StageNameShow = Ui.Img(Root, "StageNameShow", Look.Banner, 0, 120, bannerWidth, 150 * bannerWidth / 600f).GameObject;
         StageNameShow.LocalScale = new Vector3(1, 0, 1);
-        StageNameText = Ui.Text(StageNameShow, "StageNameText", "", 0, 8, 520, 80, 46, Palette.Cream);
+        StageNameText = Ui.Text(StageNameShow, "StageNameText", "", 0, 8, bannerWidth - 90, 80, 46, Palette.Cream);
         StageNameText.OutlineWidth = 3;
         StageNameText.OutlineColor = Palette.Ink;
+        FitLabel.Add(StageNameText, bannerWidth - 110);
 
         RedayGO = Ui.Img(Root, "RedayGO", Look.WordBanner("Ready"), 0, -220, 520, 160).GameObject;
         RedayGO.AddComponent<Animator>().AddState("Go", new AnimClip
@@ -143,6 +181,7 @@ internal sealed class QuizParts
         GameFin.SetActive(false);
 
         GamePauseView = Ui.Obj(Root, "GamePauseView");
+        GamePauseView.LocalScale = new Vector3(FitScale(480), FitScale(480), 1);
         Ui.Rect(GamePauseView, "Dim", 0, 0, 4000, 4000, new Color(0, 0, 0, 0.6f), blocksTaps: true);
         Ui.Img(GamePauseView, "Panel", Look.Panel, 0, 0, 480, 420);
         Ui.Text(GamePauseView, "Title", "暫停", 0, 130, 300, 70, 54);
@@ -151,6 +190,9 @@ internal sealed class QuizParts
         GamePauseView.SetActive(false);
     }
 
+    /// <summary>The pause button's x: right of the time bar, inside the screen.</summary>
+    static float PauseX => MathF.Min(300f, HalfWidth - 48f);
+
     /// <summary>A banner that pops in, holds, and (when <paramref name="fadeAfter"/> &gt; 0) shrinks away.</summary>
     static void PopThenFade(GameObject o, float t, float fadeAfter)
     {
@@ -158,5 +200,39 @@ internal sealed class QuizParts
         if (fadeAfter > 0 && t > fadeAfter)
             s = MathF.Max(0f, 1f - (t - fadeAfter) / 0.25f);
         o.LocalScale = new Vector3(s, s, 1);
+    }
+}
+
+/// <summary>
+/// Shrinks a one-line label's font so its text stays within a width (long readings, long map
+/// names); the label keeps its own size for short texts.
+/// </summary>
+internal sealed class FitLabel : Component
+{
+    public Label Target = null!;
+    public float MaxWidth;
+    float _baseSize;
+    string? _fitted;
+
+    public static FitLabel Add(Label label, float maxWidth)
+    {
+        var fit = label.GameObject.AddComponent<FitLabel>();
+        fit.Target = label;
+        fit.MaxWidth = maxWidth;
+        fit._baseSize = label.FontSize;
+        return fit;
+    }
+
+    protected override void Update() => Refit();
+
+    public void Refit()
+    {
+        if (Target.Text == _fitted)
+            return;
+        _fitted = Target.Text;
+        Target.FontSize = _baseSize;
+        float width = Target.PreferredWidth;
+        if (width > MaxWidth && width > 0f)
+            Target.FontSize = MathF.Floor(_baseSize * MaxWidth / width);
     }
 }

@@ -22,15 +22,19 @@ internal static class ResultParts
         page.SoundPlayer_BG = bg;
         page.ResultPageMusic = Resources.LoadAudio("BGM/Result");
 
-        // The result card slides up from below to (0, -111).
+        // The result card slides up from below to (0, -111); on screens narrower than it is, it
+        // shrinks as a whole (its scale is not animated).
         var card = Ui.Obj(pageObj, "ResultPageUI", 0, -1500);
+        float fit = QuizParts.FitScale(640, 10);
+        card.LocalScale = new Vector3(fit, fit, 1);
         page.ResultPageUI = card;
         Ui.Img(card, "Card", Look.Panel, 0, 40, 620, 1000);
-        page.MapName = Ui.Text(card, "MapName", "", 0, 470, 400, 64, 44);
-        page.StageNum = Ui.Text(card, "StageNum", "", 0, 412, 300, 48, 32, Palette.InkSoft);
+        page.MapName = Ui.Text(card, "MapName", "", 0, 468, 440, 64, 44);
+        FitLabel.Add(page.MapName, 440);
+        page.StageNum = Ui.Text(card, "StageNum", "", 0, 414, 300, 48, 32, Palette.InkSoft);
 
-        page.FontClear = Ui.Img(card, "FontClear", Look.WordBanner("Clear"), 0, 330, 460, 120).GameObject;
-        page.Fontfailed = Ui.Img(card, "Fontfailed", Look.WordBanner("Failed"), 0, 330, 460, 120).GameObject;
+        page.FontClear = Ui.Img(card, "FontClear", Look.WordBanner("Clear"), 0, 328, 460, 120).GameObject;
+        page.Fontfailed = Ui.Img(card, "Fontfailed", Look.WordBanner("Failed"), 0, 328, 460, 120).GameObject;
         Ui.Hide(page.FontClear, page.Fontfailed);
 
         for (int k = 0; k < 3; k++)
@@ -58,7 +62,7 @@ internal static class ResultParts
         string[] catStates = ["Sad", "Stand", "Cheer", "Cheer"];
         for (int k = 0; k < 4; k++)
         {
-            page.Cats[k] = Ui.Img(card, "Cat" + k, Look.Cat(0, catStates[k]), 0, 35, 170, 170).GameObject;
+            page.Cats[k] = Ui.Img(card, "Cat" + k, Look.Cat(0, catStates[k]), 0, 38, 170, 170).GameObject;
             page.Cats[k].AddComponent<Engine.Animation.Animator>().AddState("Pose", new Engine.Animation.AnimClip
             {
                 Frames = Resources.LoadSprites(Look.Cat(0, catStates[k])),
@@ -68,14 +72,19 @@ internal static class ResultParts
             page.Cats[k].SetActive(false);
         }
 
-        Ui.Text(card, "ScoreCaption", "分數", -150, -90, 160, 50, 32, Palette.InkSoft);
-        page.CurScoreText = Ui.Text(card, "CurScoreText", "0", 70, -90, 260, 64, 52);
-        Ui.Img(card, "CoinIcon", Look.Coin, -150, -165, 56, 56);
-        page.CurMoneyText = Ui.Text(card, "CurMoneyText", "0", 70, -165, 260, 60, 44, Palette.Gold);
+        // Score and coins in two rows on a soft band, captions left, numbers right-aligned.
+        Ui.Rect(card, "Totals", 0, -100, 480, 150, new Color(1f, 0.92f, 0.78f, 0.75f));
+        Ui.Text(card, "ScoreCaption", "分數", -160, -64, 160, 50, 32, Palette.InkSoft);
+        page.CurScoreText = Ui.Text(card, "CurScoreText", "0", 80, -64, 280, 64, 52, Palette.Ink, TextAlignment.MiddleRight);
+        Ui.Img(card, "CoinIcon", Look.Coin, -192, -136, 48, 48);
+        Ui.Text(card, "CoinCaption", "金幣", -108, -136, 100, 50, 28, Palette.InkSoft, TextAlignment.MiddleLeft);
+        page.CurMoneyText = Ui.Text(card, "CurMoneyText", "0", 80, -136, 280, 60, 44, Palette.Gold, TextAlignment.MiddleRight);
+        page.CurMoneyText.OutlineWidth = 2;
+        page.CurMoneyText.OutlineColor = Palette.Ink;
 
         page.MyLvSystem = BuildExpBar(card, pageObj);
 
-        var review = Ui.Btn(card, "ReviewButton", Look.ButtonGreen, 0, -400, 360, 104, null, "單字一覽", 40);
+        var review = Ui.Btn(card, "ReviewButton", Look.ButtonGreen, 0, -362, 360, 100, null, "單字一覽", 40);
         review.AddListener(page.ShowReviewPage);
 
         page.MyReview = BuildReview(pageObj, se, fade);
@@ -87,24 +96,25 @@ internal static class ResultParts
 
     static ExpSystem BuildExpBar(GameObject card, GameObject page)
     {
-        var holder = Ui.Obj(card, "Exp", 0, -265);
+        var holder = Ui.Obj(card, "Exp", 0, -242);
         var exp = holder.AddComponent<ExpSystem>();
-        Ui.Img(holder, "LevelBadge", Look.LevelBadge, -250, 0, 84, 84);
-        exp.PlayerLevelText = Ui.Text(holder, "PlayerLevelText", "1", -250, -10, 70, 44, 32, Palette.Ink);
-        Ui.Img(holder, "BarBack", Look.BarFrame, 40, 12, 440, 30);
-        exp.LvBar = Ui.Img(holder, "LvBar", Look.ExpFill, 40, 12, 432, 22);
+        Ui.Img(holder, "LevelBadge", Look.LevelBadge, -228, 0, 80, 80);
+        exp.PlayerLevelText = Ui.Text(holder, "PlayerLevelText", "1", -228, -9, 64, 40, 30, Palette.Ink);
+        Ui.Img(holder, "BarBack", Look.BarFrame, 45, 14, 440, 30);
+        exp.LvBar = Ui.Img(holder, "LvBar", Look.ExpFill, 45, 14, 432, 22);
         exp.LvBar.FillMethod = FillMethod.Horizontal;
-        exp.GotExpText = Ui.Text(holder, "GotExpText", "", -100, -30, 200, 40, 26, Palette.Green, TextAlignment.MiddleLeft);
-        exp.LeftNeedExpText = Ui.Text(holder, "LeftNeedExpText", "", 160, -30, 240, 40, 24, Palette.InkSoft, TextAlignment.MiddleRight);
+        exp.GotExpText = Ui.Text(holder, "GotExpText", "", -75, -24, 200, 40, 26, Palette.Green, TextAlignment.MiddleLeft);
+        exp.LeftNeedExpText = Ui.Text(holder, "LeftNeedExpText", "", 145, -24, 240, 40, 24, Palette.InkSoft, TextAlignment.MiddleRight);
 
         var up = Ui.Obj(page, "LVUP_UI");
+        up.LocalScale = new Vector3(QuizParts.FitScale(480, 16), QuizParts.FitScale(480, 16), 1);
         Ui.Rect(up, "Dim", 0, 0, 4000, 4000, new Color(0, 0, 0, 0.5f), blocksTaps: true);
-        Ui.Img(up, "Panel", Look.Panel, 0, 40, 480, 440);
-        Ui.Img(up, "Banner", Look.WordBanner("LevelUp"), 0, 190, 440, 120);
-        Ui.Img(up, "Badge", Look.LevelBadge, 0, 40, 160, 160);
-        exp.LVUI_Num = Ui.Text(up, "LVUI_Num", "1", 0, 26, 140, 90, 60, Palette.Ink);
-        Ui.Text(up, "Caption", "等級提升了!", 0, -80, 400, 60, 36);
-        var close = Ui.Btn(up, "Close", Look.ButtonGreen, 0, -160, 240, 90, null, "確定", 36);
+        Ui.Img(up, "Panel", Look.Panel, 0, 30, 480, 480);
+        Ui.Img(up, "Banner", Look.WordBanner("LevelUp"), 0, 205, 440, 120);
+        Ui.Img(up, "Badge", Look.LevelBadge, 0, 60, 160, 160);
+        exp.LVUI_Num = Ui.Text(up, "LVUI_Num", "1", 0, 46, 140, 90, 60, Palette.Ink);
+        Ui.Text(up, "Caption", "等級提升了!", 0, -55, 400, 60, 36);
+        var close = Ui.Btn(up, "Close", Look.ButtonGreen, 0, -140, 240, 86, null, "確定", 36);
         close.AddListener(exp.CloseLVUI);
         exp.LVUP_UI = up;
         up.SetActive(false);
@@ -118,30 +128,39 @@ internal static class ResultParts
         review.SoundPlayer_SE = se;
         review.MyFade = fade;
         review.BG = Ui.Img(holder, "BG", Look.White, 0, 0, 4000, 4000, new Color(1, 0.97f, 0.92f, 1), takesTaps: true);
+        // The panel slides up from below to (0, 20); on narrow screens it shrinks as a whole.
         var reviewUi = Ui.Obj(holder, "ReviewUI", 0, -1500);
+        float fit = QuizParts.FitScale(660, 8);
+        reviewUi.LocalScale = new Vector3(fit, fit, 1);
         review.ReviewUI = reviewUi;
-        Ui.Img(reviewUi, "Panel", Look.Panel, 0, 0, 660, 1180);
-        Ui.Text(reviewUi, "Title", "單字一覽", 0, 545, 400, 64, 44);
+        Ui.Img(reviewUi, "Panel", Look.Panel, 0, 0, 660, 1200);
+        Ui.Text(reviewUi, "Title", "單字一覽", 0, 540, 400, 64, 44);
         review.OX = [Ui.Pic(Look.BadgeWrong), Ui.Pic(Look.BadgeRight)];
         review.AddBtnSprite = [Ui.Pic(Look.AddWordOff), Ui.Pic(Look.AddWordOn)];
+        // A row, left to right: the mark, the voice, the written form over its reading (a kana-only
+        // word stands alone at (-53, 0)), the word type over the meaning, the add button.
         for (int i = 0; i < 9; i++)
         {
             int row = i;
-            var r = Ui.Obj(reviewUi, "Row" + i, 0, 460 - i * 104);
-            Ui.Img(r, "RowBack", Look.Panel, 0, 0, 624, 98, i % 2 == 0 ? Color.White : new Color(0.93f, 0.97f, 1f, 1));
-            review.OorX[i] = Ui.Img(r, "OorX", Look.BadgeRight, -280, 0, 50, 50);
-            Ui.Btn(r, "Voice", Look.IconButton("Voice"), -222, 0, 56, 56, () => review.PlayWord(row));
-            review.JPKanji[i] = Ui.Text(r, "JPKanji", "", -53, 16, 190, 44, 32, Palette.Ink);
-            review.JPHirakana[i] = Ui.Text(r, "JPHirakana", "", -53, -24, 190, 34, 22, Palette.InkSoft);
-            review.WordType[i] = Ui.Text(r, "WordType", "", 66, 0, 76, 36, 22, Palette.Green);
-            review.UserLanguage[i] = Ui.Text(r, "UserLanguage", "", 182, 0, 160, 92, 24, Palette.Ink, TextAlignment.MiddleLeft, 160);
-            var add = Ui.Btn(r, "Add", Look.AddWordOff, 284, 0, 58, 58, () => review.AddToNoteBook(row));
+            var r = Ui.Obj(reviewUi, "Row" + i, 0, 458 - i * 106);
+            Ui.Img(r, "RowBack", Look.White, 0, 0, 600, 98, i % 2 == 0 ? new Color(1, 1, 1, 0.95f) : new Color(0.93f, 0.97f, 1f, 0.95f));
+            review.OorX[i] = Ui.Img(r, "OorX", Look.BadgeRight, -268, 0, 46, 46);
+            Ui.Btn(r, "Voice", Look.IconButton("Voice"), -210, 0, 54, 54, () => review.PlayWord(row));
+            review.JPKanji[i] = Ui.Text(r, "JPKanji", "", -53, 16, 200, 44, 32, Palette.Ink);
+            FitLabel.Add(review.JPKanji[i], 196);
+            review.JPHirakana[i] = Ui.Text(r, "JPHirakana", "", -53, -25, 200, 32, 22, Palette.InkSoft);
+            review.WordType[i] = Ui.Text(r, "WordType", "", 145, 28, 190, 28, 20, Palette.Green, TextAlignment.MiddleLeft);
+            review.UserLanguage[i] = Ui.Text(r, "UserLanguage", "", 145, -10, 190, 60, 24, Palette.Ink, TextAlignment.MiddleLeft, 190);
+            var add = Ui.Btn(r, "Add", Look.AddWordOff, 270, 0, 54, 54, () => review.AddToNoteBook(row));
             review.AddBtnImage[i] = add.TargetImage!;
         }
-        Ui.Btn(reviewUi, "Menu", Look.ButtonOrange, -150, -540, 260, 90, review.GoToMapMenu, "回到選單", 34);
-        Ui.Btn(reviewUi, "Replay", Look.ButtonGreen, 150, -540, 260, 90, review.Replay, "再玩一次", 34);
+        Ui.Btn(reviewUi, "Menu", Look.ButtonOrange, -150, -522, 260, 90, review.GoToMapMenu, "回到選單", 34);
+        Ui.Btn(reviewUi, "Replay", Look.ButtonGreen, 150, -522, 260, 90, review.Replay, "再玩一次", 34);
+        // The advertising scheduler's turn when the page opens.
+        review.MyADManager = holder.AddComponent<Game.Ads.AD_Manager>();
         review.MessageSprites = [Ui.Pic(Look.Message(0)), Ui.Pic(Look.Message(1)), Ui.Pic(Look.Message(2))];
-        review.MessageWord = Ui.Img(holder, "MessageWord", Look.Message(0), 0, -380, 460, 110);
+        // The answer to an add pops up over the page's title for a moment.
+        review.MessageWord = Ui.Img(holder, "MessageWord", Look.Message(0), 0, 560, 460, 110);
         review.MessageWord.GameObject.AddComponent<Engine.Animation.Animator>().AddState("Pop", new Engine.Animation.AnimClip
         {
             Loop = false,
