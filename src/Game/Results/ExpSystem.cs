@@ -38,6 +38,19 @@ public class ExpSystem : Component
 
     static int SavedLevel() => LevelStair.ClampLevel(Prefs.GetInt(SaveKeys.PlayerLV, SaveDefaults.PlayerLV));
 
+    static int SavedExp() => Math.Max(0, Prefs.GetInt(SaveKeys.SavedEXP, SaveDefaults.SavedEXP));
+
+    /// <summary>Says once per read when the saved level or experience is out of its range and what is used instead.</summary>
+    static void ReportDamage()
+    {
+        int level = Prefs.GetInt(SaveKeys.PlayerLV, SaveDefaults.PlayerLV);
+        if (level != SavedLevel())
+            Log.Write("Saved level " + N(level) + " is outside 1.." + N(LevelStair.MaxLevel) + "; level " + N(SavedLevel()) + " is used.");
+        int exp = Prefs.GetInt(SaveKeys.SavedEXP, SaveDefaults.SavedEXP);
+        if (exp < 0)
+            Log.Write("Saved experience " + N(exp) + " is below 0; 0 is used.");
+    }
+
     // Set once the run is computed: the bar then shows where the run began, not the saved outcome.
     bool _computed;
 
@@ -50,7 +63,7 @@ public class ExpSystem : Component
     /// <summary>Shows the saved level and experience.</summary>
     public void SetLevelExp()
     {
-        ShowLevel(SavedLevel(), Prefs.GetInt(SaveKeys.SavedEXP, SaveDefaults.SavedEXP));
+        ShowLevel(SavedLevel(), SavedExp());
     }
 
     void ShowLevel(int level, int exp)
@@ -79,8 +92,9 @@ public class ExpSystem : Component
     {
         GotEXP = RewardMath.RunExp(GameData.CurMap, GameData.CurMode, AnsResultData.score, GameData.ifNewPass);
         Log.Write("獲得經驗:" + N(GotEXP));
+        ReportDamage();
         _startLevel = SavedLevel();
-        _startExp = Prefs.GetInt(SaveKeys.SavedEXP, SaveDefaults.SavedEXP);
+        _startExp = SavedExp();
         var (level, exp, _) = RewardMath.Apply(_startLevel, _startExp, GotEXP);
         Prefs.SetInt(SaveKeys.PlayerLV, level);
         Prefs.SetInt(SaveKeys.SavedEXP, exp);

@@ -197,6 +197,7 @@ public class ResultRunTests : GameTest
     [InlineData(99, 10, true, "99", "", "99", "", "")]
     [InlineData(0, 0, false, "1", "升階尚須500Exp", "1", "+90Exp", "升階尚餘410Exp")]
     [InlineData(250, 7, false, "99", "", "99", "", "")]
+    [InlineData(1, -40, false, "1", "升階尚須500Exp", "1", "+90Exp", "升階尚餘410Exp")]
     public void TheBarsTextsAtTheStartAndTheEnd(int level, int saved, bool firstClear,
         string levelBefore, string needBefore, string levelAfter, string gotAfter, string needAfter)
     {
