@@ -160,7 +160,7 @@ internal static class ResultParts
         review.MyADManager = holder.AddComponent<Game.Ads.AD_Manager>();
         review.MessageSprites = [Ui.Pic(Look.Message(0)), Ui.Pic(Look.Message(1)), Ui.Pic(Look.Message(2))];
         // The answer to an add pops up over the page's title for a moment.
-        review.MessageWord = Ui.Img(holder, "MessageWord", Look.Message(0), 0, 560, 460, 110);
+        review.MessageWord = Ui.Img(reviewUi, "MessageWord", Look.Message(0), 0, 540, 460, 110);
         review.MessageWord.GameObject.AddComponent<Engine.Animation.Animator>().AddState("Pop", new Engine.Animation.AnimClip
         {
             Loop = false,
