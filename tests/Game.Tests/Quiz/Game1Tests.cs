@@ -34,6 +34,29 @@ public class Game1Tests : GameTest
         Assert.Equal(GameData.QuestionData.RandomJPList[0], g.Question.Text);
     }
 
+    [Theory]
+    [InlineData(1, 2, 3, 4)]
+    [InlineData(2, 1, 3, 4)]
+    [InlineData(3, 2, 1, 4)]
+    [InlineData(4, 2, 3, 1)]
+    public void QuestionPShowsItsMeaningAndDistractorsThreePMinusTwoToThreeP(int answer, int first, int second, int third)
+    {
+        Open();
+        Host.Step();
+        var data = GameData.QuestionData;
+        var text = new[] { g.Answer1Text, g.Answer2Text, g.Answer3Text, g.Answer4Text };
+        Host.SetRandom(answer);
+        g.QuestionProgress = 4;
+        g.SetQuestion();
+        Assert.Equal(answer, g.AnswerId);
+        Assert.Equal(data.RandomUserLanList[3], text[answer - 1].Text);
+        Assert.Equal(data.RandomOtherList[10], text[first - 1].Text);
+        Assert.Equal(data.RandomOtherList[11], text[second - 1].Text);
+        Assert.Equal(data.RandomOtherList[12], text[third - 1].Text);
+        Assert.Equal(data.RandomJPList[3], g.Question.Text);
+        Assert.Equal("4 /9", g.QuestionCountText.Text);
+    }
+
     [Fact]
     public void TheTimerRunsOutOnlyBelowZero()
     {
