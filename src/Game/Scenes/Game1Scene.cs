@@ -19,12 +19,12 @@ public static class Game1Scene
 
         // The reading in the middle of the panel, the written form under it once judged, the voice
         // button at the right; long readings shrink to stay clear of the button.
-        float textWidth = q.PanelWidth - 2 * 72;
+        float textWidth = q.PanelWidth - 2 * (48 + 32 + 20);
         game.Question = Ui.Text(q.QuestionUI, "Question", "", 0, 2, textWidth, 90, 64);
         FitLabel.Add(game.Question, textWidth);
         game.KannjiText = Ui.Text(q.QuestionUI, "KannjiText", "", 0, -62, textWidth, 46, 34, Palette.InkSoft);
         FitLabel.Add(game.KannjiText, textWidth);
-        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), q.PanelWidth / 2 - 55, -2, 64, 64, game.PlayVoice);
+        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), q.PanelWidth / 2 - 48, -2, 64, 64, game.PlayVoice);
 
         // The answer buttons keep their layout and shrink as a whole on screens narrower than they are.
         float fit = QuizParts.FitScale(620);

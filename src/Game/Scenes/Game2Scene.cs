@@ -35,9 +35,9 @@ public static class Game2Scene
         game.SoundPlayer_BG = q.BG;
         game.SE_Voice = q.Voice;
 
-        float textWidth = q.PanelWidth - 2 * 70;
+        float textWidth = q.PanelWidth - 2 * (48 + 32 + 20);
         game.Question = Ui.Text(q.QuestionUI, "Question", "", 0, 0, textWidth, 120, 44, wrap: textWidth);
-        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), q.PanelWidth / 2 - 50, 0, 64, 64, game.PlayVoice);
+        Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), q.PanelWidth / 2 - 48, 0, 64, 64, game.PlayVoice);
 
         // Slots and tiles share one frame, so a tile sent to a slot's local position lands on it. A
         // placed tile reaches 314 units from the middle (five kana); on screens narrower than that the
