@@ -26,8 +26,9 @@ public static class Game1Scene
         FitLabel.Add(game.KannjiText, textWidth);
         Ui.Btn(q.QuestionUI, "VoiceButton", Look.IconButton("Voice"), q.PanelWidth / 2 - 48, -2, 64, 64, game.PlayVoice);
 
-        // The answer buttons keep their layout and shrink as a whole on screens narrower than they are.
-        float fit = QuizParts.FitScale(620);
+        // The answer buttons keep their layout and shrink as a whole on screens narrower than they
+        // are; on the widest screens a little too, so that parked at x = 784 they are out of sight.
+        float fit = MathF.Min(QuizParts.FitScale(620), 2f * (784f - QuizParts.HalfWidth - 4f) / 620f);
         var labels = new Label[4];
         for (int k = 1; k <= 4; k++)
         {
