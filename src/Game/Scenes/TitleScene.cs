@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Layouts.Kit;
+using Game.Art.Menus;
 using Game.Menus;
 
 namespace Game.Layouts;
@@ -22,6 +23,14 @@ public static class TitleScene
         var bg = Ui.Img(root, "BG", "UI/TitleBG", 0, 0, 720, 1280);
         Motion.Cover(bg.GameObject);
         bg.GameObject.LocalPosition = new Vector3(0, 640f * (bg.GameObject.LocalScale.Y - 1f), 0);
+        // The enlarged picture loses its top, and with it most of its branches: new ones reach in from the corners.
+        // (The left one sits higher in the picture and goes first.)
+        float k = bg.GameObject.LocalScale.Y;
+        float bx = Motion.Width / 2f - MenuArt.BranchWidth / 2f, by = 640f - MenuArt.BranchHeight / 2f;
+        if (k > 1.15f)
+            Ui.Img(root, "BranchL", MenuArt.BranchLeft, -bx, by, MenuArt.BranchWidth, MenuArt.BranchHeight);
+        if (k > 1.25f)
+            Ui.Img(root, "BranchR", MenuArt.BranchRight, bx, by, MenuArt.BranchWidth, MenuArt.BranchHeight);
 
         var all = Ui.Obj(root, "AllUI", 0, -24);
         title.AllUI = all;
@@ -37,6 +46,8 @@ public static class TitleScene
         tap.GameObject.AddComponent<Animator>().AddState("Blink", Motion.Blink(1.6f, 0.35f));
 
         var ver = Ui.Text(all, "VerText", Version, 300, 600, 140, 36, 24, Kit.Palette.Ink);
+        ver.OutlineColor = Kit.Palette.Cream;
+        ver.OutlineWidth = 3;
         title.VerText = ver.GameObject;
 
         // The whole screen is the start button.
