@@ -49,6 +49,7 @@ public class UI_Teach : Component
         }
         if (Hirakana != null) Hirakana.Text = data.JPList[0];
         if (Kanji != null) Kanji.Text = data.JPKanjiList[0];
+        FitReading();
         TeachView?.SetActive(true);
         CurWordNum = 0;
         GameData.MenuProcess = 4;
@@ -66,6 +67,7 @@ public class UI_Teach : Component
         if (Hirakana != null) Hirakana.Text = reading;
         if (Kanji != null) Kanji.Text = data.JPKanjiList[i];
         CheckKanjiAndHirakana();
+        FitReading();
         SetBubbleSize();
         if (CurWordText != null) CurWordText.Text = N(i + 1) + "/9";
         yield return new WaitSeconds(0.2f);
@@ -99,6 +101,24 @@ public class UI_Teach : Component
         {
             CloseTeachView();
         }
+    }
+
+    /// <summary>Widest the reading may stand at rest, so that its pulse stays inside the lesson's card.</summary>
+    public const float ReadingWidth = 370f;
+
+    float _readingFontSize;
+
+    /// <summary>A long reading gets a smaller font so that it never runs past the card, even while it pulses.</summary>
+    void FitReading()
+    {
+        if (Hirakana == null)
+            return;
+        if (_readingFontSize <= 0f)
+            _readingFontSize = Hirakana.FontSize;
+        Hirakana.FontSize = _readingFontSize;
+        float w = Hirakana.PreferredWidth;
+        if (w > ReadingWidth)
+            Hirakana.FontSize = MathF.Floor(_readingFontSize * ReadingWidth / w);
     }
 
     void PlayWord()

@@ -76,13 +76,14 @@ public static class MainMenuScene
         Ui.Img(menu.TreeR, "Picture", "UI/TreeR", -120, -150, 288, 336);
 
         // The cat on the tatami and its speech bubble.
-        var cat = Ui.Img(root, "Cat", Look.Cat(0, "Stand"), -165, -425, 210, 210, takesTaps: true);
+        // The cat stands clear of the buttons along the bottom; its bubble opens below the travel button.
+        var cat = Ui.Img(root, "Cat", Look.Cat(0, "Stand"), -165, -392, 210, 210, takesTaps: true);
         var catAni = cat.GameObject.AddComponent<Animator>();
         catAni.AddState("Stand", new AnimClip { Frames = Resources.LoadSprites(Look.Cat(0, "Stand")), FrameRate = 6f, Loop = true });
         var talker = Ui.Obj(root, "CatTalk");
         var talk = talker.AddComponent<Text_CatTalk>();
         cat.GameObject.AddComponent<Button>().AddListener(talk.CatTalk);
-        var bubble = Ui.Img(talker, "Bubble", Look.Bubble, 92, -318, 340, 120);
+        var bubble = Ui.Img(talker, "Bubble", Look.Bubble, 96, -348, 340, 120);
         bubble.GameObject.LocalScale = GameData.Size0;
         talk.BubbleSize = bubble;
         talk.LoadingText = Ui.Text(bubble.GameObject, "LoadingText", "", 4, 4, 300, 150, 28, Palette.Ink, TextAlignment.MiddleCenter, wrap: 300);
@@ -141,6 +142,9 @@ public static class MainMenuScene
 
     // ---- the map selector ----
 
+    /// <summary>The top banner leaves room for the back button at the screen's left edge on the narrowest screens.</summary>
+    static float HeaderWidth => MathF.Min(440f, Motion.Width - 236f);
+
     static Main_MapMenu BuildMapMenu(GameObject root, Main_Menu menu, Text_CatTalk talk, float hw)
     {
         var panel = Ui.Obj(root, "MapMenu");
@@ -157,7 +161,7 @@ public static class MainMenuScene
         drift.BG = tile.GameObject;
 
         var mapUi = Ui.Obj(panel, "MapUI");
-        Ui.Img(mapUi, "Header", Look.Banner, 0, 590, 440, 110);
+        Ui.Img(mapUi, "Header", Look.Banner, 0, 590, HeaderWidth, 110);
         var title = Ui.Text(mapUi, "Title", "選擇地圖", 0, 594, 300, 60, 40, Palette.Cream);
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 3;
@@ -176,6 +180,9 @@ public static class MainMenuScene
 
         // The two cards: A at the centre, B waiting out of view.
         var cards = Ui.Obj(mapUi, "Cards");
+        // On the narrowest screens the cards shrink a little so the arrows stay off the picture.
+        float fit = Motion.Fit(620f);
+        cards.LocalScale = new Vector3(fit, fit, 1f);
         for (int c = 0; c < 5; c++)
         {
             map.SceneNameBG[c] = Ui.Pic("UI/NamePlate" + (c + 1));
@@ -192,7 +199,8 @@ public static class MainMenuScene
         map.ArrowL = Ui.Btn(mapUi, "ArrowL", "UI/Arrow_Left", -ax, 90, 76, 96, map.TapLBtn).TargetImage;
         map.ArrowR = Ui.Btn(mapUi, "ArrowR", "UI/Arrow_Right", ax, 90, 76, 96, map.TapRBtn).TargetImage;
 
-        var tip = Ui.Text(mapUi, "Hint", "點擊地圖，選擇關卡", 0, -450, 500, 50, 30, Palette.Ink);
+        Ui.Img(mapUi, "HintPill", Look.ButtonCream, 0, -452, 400, 72);
+        var tip = Ui.Text(mapUi, "Hint", "點擊地圖，選擇關卡", 0, -450, 380, 50, 30, Palette.Ink);
         tip.OutlineColor = Palette.Cream;
         tip.OutlineWidth = 3;
 
@@ -240,8 +248,8 @@ public static class MainMenuScene
     // ---- the stage list and the start panel ----
 
     const int Columns = 3;
-    const float RowHeight = 150f, FirstRowY = -92f, ColumnStep = 170f;
-    const float ViewHeight = 860f;
+    const float RowHeight = 180f, FirstRowY = -104f, ColumnStep = 170f;
+    const float ViewHeight = 850f, ViewTop = 262f;
 
     /// <summary>Local position of a stage button in the scrolled list: a snake of three columns.</summary>
     public static Vector2 StageButtonPosition(int index)
@@ -268,9 +276,11 @@ public static class MainMenuScene
         var panel = Ui.Obj(stageUi, "StageMenu");
         list.StageMenu = panel;
         float w = MathF.Min(Motion.Width - 24f, 680f);
-        list.ModeColor = Ui.Img(panel, "ModeColor", Look.Panel, 0, -40, w, 1150, null, takesTaps: true);
+        // A bright paper for the list; the mode's colour lies on the band behind the two mode buttons.
+        Ui.Img(panel, "Paper", Look.Panel, 0, -40, w, 1150, null, takesTaps: true);
+        list.ModeColor = Ui.Img(panel, "ModeColor", Look.Panel, 0, 398, w - 56, 250);
 
-        var header = Ui.Img(panel, "Header", Look.Banner, 0, 590, 440, 110);
+        var header = Ui.Img(panel, "Header", Look.Banner, 0, 590, HeaderWidth, 110);
         list.MapName = Ui.Text(header.GameObject, "MapName", "", 0, 8, 320, 60, 44, Palette.Cream);
         list.MapName.OutlineColor = Palette.Ink;
         list.MapName.OutlineWidth = 3;
@@ -285,8 +295,9 @@ public static class MainMenuScene
         list.CurModeTree2.LocalRotationZ = 180;
 
         // The thirty stages in a scrolling chain.
-        var view = Ui.Obj(panel, "StageBar", 0, -180).AddComponent<ScrollView>();
-        view.Size = new Vector2(w - 20, ViewHeight);
+        // The viewport stays inside the paper's inner border.
+        var view = Ui.Obj(panel, "StageBar", 0, ViewTop - ViewHeight / 2).AddComponent<ScrollView>();
+        view.Size = new Vector2(w - 44, ViewHeight);
         var content = Ui.Obj(view.GameObject, "Content", 0, ViewHeight / 2);
         view.Content = content;
         view.ContentHeight = -FirstRowY * 2 + RowHeight * (UI_StageMenu.Stages / Columns - 1);
@@ -297,10 +308,14 @@ public static class MainMenuScene
             // Stepping stones between neighbouring stages.
             var p0 = StageButtonPosition(i);
             var p1 = StageButtonPosition(i + 1);
+            if (p0.Y != p1.Y)
+                continue; // the turn at a row's end runs behind the number tags
+            var mid = (p0 + p1) / 2f;
+            float side = MathF.Sign(p1.X - p0.X);
             for (int d = 1; d <= 2; d++)
             {
-                var q = Vector2.Lerp(p0, p1, d / 3f);
-                Ui.Rect(content, "Stone" + i + "_" + d, q.X, q.Y, 14, 14, new Color(1, 1, 1, 0.75f));
+                float x = mid.X + side * (d == 1 ? -11f : 11f);
+                Ui.Img(content, "Stone" + i + "_" + d, "UI/RoundButton_Cream", x, mid.Y, 15, 15);
             }
         }
         for (int i = 0; i < UI_StageMenu.Stages; i++)
@@ -327,12 +342,12 @@ public static class MainMenuScene
             var sb = o.AddComponent<UI_StageButton>();
             sb.stage = i + 1;
             sb.BG = img;
-            var tag = Ui.Img(o, "Tag", Look.ButtonCream, 0, -70, 60, 32);
+            var tag = Ui.Img(o, "Tag", Look.ButtonCream, 0, -84, 70, 38);
             sb.StageStar = tag;
-            sb.StageNumber = Ui.Text(tag.GameObject, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 1, 56, 28, 22, Palette.Ink);
+            sb.StageNumber = Ui.Text(tag.GameObject, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 1, 66, 34, 27, Palette.Ink);
             list.ButtonImage[i] = img;
         }
-        var flag = Ui.Img(content, "FishFlag", "UI/Flag", 0, 0, 76, 70).GameObject;
+        var flag = Ui.Img(content, "FishFlag", "UI/Flag", 0, 0, 70, 64).GameObject;
         flag.AddComponent<Animator>().AddState("Wave", new AnimClip
         {
             Loop = true,
@@ -359,11 +374,11 @@ public static class MainMenuScene
     static GameObject BuildStartPanel(GameObject stageUi, UI_StageMenu list, Main_Menu menu, GoScene go, float hw)
     {
         var start = Ui.Obj(stageUi, "StartMenu");
-        Ui.Rect(start, "Shade", 0, 0, 4000, 4000, new Color(0, 0, 0, 0.25f), blocksTaps: true);
+        Ui.Rect(start, "Shade", 0, 0, 4000, 4000, Palette.Ink.WithAlpha(0.16f), blocksTaps: true);
         float w = MathF.Min(Motion.Width - 40f, 600f);
         var card = Ui.Img(start, "Card", Look.Panel, 0, 0, w, 940).GameObject;
 
-        var header = Ui.Img(card, "Header", Look.Banner, 0, 440, 440, 110);
+        var header = Ui.Img(card, "Header", Look.Banner, 0, 440, 400, 110);
         list.SM_MapName = Ui.Text(header.GameObject, "SM_MapName", "", 0, 8, 320, 60, 44, Palette.Cream);
         list.SM_MapName.OutlineColor = Palette.Ink;
         list.SM_MapName.OutlineWidth = 3;
@@ -391,13 +406,16 @@ public static class MainMenuScene
         var startButton = Ui.Btn(card, "StartButton", Look.ButtonGreen, 0, -365, 400, 116, null, "開始挑戰", 46);
         startButton.AddListener(() => { list.PlaySE_TapStart(); go.ChangeScene(2); });
         startButton.GameObject.AddComponent<Animator>().AddState("Pulse", Motion.Pulse(1.4f, 0.05f));
-        Ui.Btn(card, "BackButton", Look.IconButton("Close"), w / 2 - 50, 440, 80, 80, list.CloseStartMenu);
+        Ui.Btn(card, "BackButton", Look.IconButton("Close"), w / 2 - 34, 452, 80, 80, list.CloseStartMenu);
 
         start.SetActive(false);
         return start;
     }
 
     // ---- the word lesson ----
+
+    /// <summary>How much larger than its measured units the lesson's bubble is drawn.</summary>
+    public const float LessonBubbleScale = 1.3f;
 
     static UI_Teach BuildLesson(GameObject root, Main_Menu menu)
     {
@@ -406,7 +424,7 @@ public static class MainMenuScene
         teach.SoundPlayer_SE = menu.SoundPlayer_SE;
         var view = Ui.Obj(holder, "TeachView");
         teach.TeachView = view;
-        Ui.Rect(view, "Shade", 0, 0, 4000, 4000, new Color(0.16f, 0.11f, 0.08f, 0.55f), blocksTaps: true);
+        Ui.Rect(view, "Shade", 0, 0, 4000, 4000, new Color(0.16f, 0.11f, 0.08f, 0.35f), blocksTaps: true);
         var card = Ui.Img(view, "Card", Look.PanelPink, 0, 20, 540, 660).GameObject;
         var counter = Ui.Img(card, "Counter", Look.ButtonCream, 0, 270, 150, 64);
         teach.CurWordText = Ui.Text(counter.GameObject, "CurWordText", "1/9", 0, 2, 140, 50, 34, Palette.Ink);
@@ -418,13 +436,17 @@ public static class MainMenuScene
         teach.Hirakana.OutlineWidth = 4;
         teach.Kanji = Ui.Text(card, "Kanji", "", 0, 30, 500, 70, 48, Palette.InkSoft);
 
-        var talk = Ui.Obj(card, "TalkItem", 40, -90);
+        var talk = Ui.Obj(card, "TalkItem", 14, -92);
         teach.TalkItem = talk;
         talk.LocalScale = GameData.Size0;
-        teach.BubbleSize = Ui.Img(talk, "Bubble", Look.BubbleUp, 0, 0, 230, 115);
-        teach.Describe = Ui.Text(talk, "Describe", "", 0, -8, 480, 90, 25, Palette.Ink, wrap: 470);
+        // The bubble and its meaning are drawn larger than their measured units, so the meaning reads
+        // at a comfortable size while the bubble keeps its width rule.
+        var inner = Ui.Obj(talk, "Inner");
+        inner.LocalScale = new Vector3(LessonBubbleScale, LessonBubbleScale, 1f);
+        teach.BubbleSize = Ui.Img(inner, "Bubble", Look.BubbleUp, 0, 0, 230, 115);
+        teach.Describe = Ui.Text(inner, "Describe", "", 0, -8, 370, 90, 30, Palette.Ink, wrap: 370);
 
-        var cat = Ui.Img(card, "Cat", Look.Cat(0, "Talk"), -170, -225, 170, 170);
+        var cat = Ui.Img(card, "Cat", Look.Cat(0, "Talk"), -188, -236, 150, 150);
         cat.GameObject.AddComponent<Animator>().AddState("Talk", new AnimClip { Frames = Resources.LoadSprites(Look.Cat(0, "Talk")), FrameRate = 8f, Loop = true });
         view.SetActive(false);
         return teach;

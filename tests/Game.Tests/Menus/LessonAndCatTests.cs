@@ -63,6 +63,27 @@ public class LessonTests : MenuTest
     }
 
     [Fact]
+    public void ALongReadingGetsASmallerFontSoItStaysInsideTheCardWhileAShortOneKeepsItsSize()
+    {
+        TapOk(Start + "/TeachButton");
+        var reading = Teach.Hirakana!;
+        float laidOut = reading.FontSize;
+        bool shrank = false;
+        for (int i = 0; i < 9; i++)
+        {
+            H.RunSeconds(0.1f);
+            Assert.Equal(new string('あ', 1 + i % 5), reading.Text);
+            Assert.True(reading.PreferredWidth <= UI_Teach.ReadingWidth + 0.5f, "reading " + reading.Text + " is " + reading.PreferredWidth + " wide");
+            if (reading.Text.Length * laidOut <= UI_Teach.ReadingWidth)
+                Assert.Equal(laidOut, reading.FontSize);
+            else
+                shrank = true;
+            FramesUntilCounterChanges();
+        }
+        Assert.True(shrank, "no reading of the fixture was long enough to need a smaller font");
+    }
+
+    [Fact]
     public void AWordShowsItsReadingItsWrittenFormAndItsMeaningInASizedBubble()
     {
         TapOk(Start + "/TeachButton");
