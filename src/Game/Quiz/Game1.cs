@@ -4,12 +4,10 @@ using System.Numerics;
 using Engine;
 using Engine.Resources;
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Sequences;
 using Engine.Storage;
 using Engine.UI;
 using Game.Core;
-using Game.Results;
 
 namespace Game.Quiz;
 
@@ -17,55 +15,22 @@ namespace Game.Quiz;
 /// The multiple-choice quiz: the reading is shown and the player picks its meaning among four
 /// buttons, nine words against the clock.
 /// </summary>
-public class Game1 : Component
+public class Game1 : QuizRun
 {
-    public enum Process { Ready = 0, Question = 1, wait = 2, Pause = 3 }
-
-    public Process MyProcess = Process.Ready;
-    public int QuestionMax = GameData.MaxStageWords;
-    public float TimeRate = 1.2f;
-    public GameObject MapScroll = null!;
-    public float ScrollSpeed = 1.0f;
-    public Image MapPart1 = null!, MapPart2 = null!;
-    public GameObject AnswerO = null!, AnswerX = null!;
-    public Animator MainCat = null!;
-    public GameObject CatFall = null!, CatGood = null!, CatAll = null!;
     public GameObject[] Answers = new GameObject[4];
     public GameObject[] AnswersOX = new GameObject[4];
     public Sprite?[] OX = new Sprite?[2];
-    public GameObject QuestionUI = null!;
     public Label Answer1Text = null!, Answer2Text = null!, Answer3Text = null!, Answer4Text = null!;
-    public Label Question = null!;
-    public Label QuestionCountText = null!;
-    public int QuestionProgress = 1;
     public int AnswerId = 0;
-    public Sprite?[] ScoreGradeSprites = new Sprite?[5];
-    public Image ScoreGrade = null!;
-    public GameScoreUI MyScoreUI = null!;
-    public AudioSource SE_Voice = null!;
-    public AudioSource SoundPlayer_SE = null!;
-    public AudioSource SoundPlayer_BG = null!;
-    public float MaxTime = 10.0f;
-    public float NowTime = 10.0f;
-    public Label TimeText = null!;
-    public Image TimeBar = null!;
-    public Vector3 QuestionOutPos = new(0, 800, 0);
-    public Vector3 QuestionINPos = new(0, 546, 0);
-    public UI_ResultPage ResultPage = null!;
-    public GameObject GameFin = null!, RedayGO = null!, StageNameShow = null!;
-    public Label StageNameText = null!;
-    public GameObject GamePauseView = null!;
-    public UI_BlackFadeInOut MyFade = null!;
-    public Image GameBG = null!;
     public Image[] GameBars = new Image[4];
     public Sprite?[] BarsSprites = new Sprite?[10];
-    public List<Sprite> LongMapSprites = new();
     public Label KannjiText = null!;
 
-    // Set while the quiz is on its way back to the menu: a late "continue" must not reopen the question.
-    bool _leaving;
+    public Game1() : base(timeRate: 1.2f) { }
 
-    static readonly float[] BackgroundDensity = [1.0f, 0.75f, 1.3f, 0.8f, 0.625f, 1.5f, 0.92f, 0.6f, 0.878f, 1.0f];
+    protected override float MusicGain => 0.26f;
+
+    protected override bool MusicWithFirstQuestion => true;
 
     Label AnswerLabel(int button) => button switch
     {
@@ -75,78 +40,13 @@ public class Game1 : Component
         _ => Answer4Text,
     };
 
-    protected override void Awake() => VolumeSet();
-
-    /// <summary>Music at the saved music volume times the scene's factor; effects at the saved effect volume.</summary>
-    public void VolumeSet()
+    protected override void SetCustomStyles()
     {
-        SoundPlayer_BG.Volume = Prefs.GetFloat(SaveKeys.Volume_BG, SaveDefaults.Volume) * 0.26f;
-        SoundPlayer_SE.Volume = Prefs.GetFloat(SaveKeys.Volume_SE, SaveDefaults.Volume);
-    }
-
-    protected override void Start()
-    {
-        if (GameData.QuestionData.RandomJPList.Count < GameData.MaxStageWords)
-            GameData.QuestionData.LoadData(GameData.CurMap, GameData.CurStage);
-        if (GameData.QuestionData.RandomJPList.Count < GameData.MaxStageWords)
-        {
-            // The stage's word file is unusable (already logged): nothing to ask, back to the menu.
-            BackToMapMenu();
-            return;
-        }
-        SetMap();
-        SetQuestion();
-        AnsResultData.ResetData();
         SetCustomBG();
         SetCustomBar();
-        StartSequence(StartAni());
     }
 
-    protected override void Update()
-    {
-        if (MyProcess != Process.Question)
-            return;
-        NowTime -= Time.DeltaTime * TimeRate;
-        TimeBarSet();
-        if (NowTime < 0f)
-        {
-            NowTime = 0f;
-            CheckAnswer(-1);
-        }
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-            GamePause();
-    }
-
-    /// <summary>Both pieces of the map strip show the map's picture from its long sheet.</summary>
-    public void SetMap()
-    {
-        int map = GameData.CurMap;
-        string sheet = "SceneLong/SceneLong1";
-        int picture = 0;
-        if (map >= 1 && map <= 15)
-        {
-            sheet = "SceneLong/SceneLong" + ((map + 1) / 2).ToString(CultureInfo.InvariantCulture);
-            picture = (map - 1) % 2;
-        }
-        LongMapSprites = [.. Resources.LoadSprites(sheet)];
-        if (picture < LongMapSprites.Count)
-        {
-            MapPart1.Sprite = LongMapSprites[picture];
-            MapPart2.Sprite = LongMapSprites[picture];
-        }
-    }
-
-    /// <summary>The quiz background chosen in the customisation, drawn at its own tiling density.</summary>
-    public void SetCustomBG()
-    {
-        int v = ValidStyle(Prefs.GetInt(SaveKeys.CustomGameBG, SaveDefaults.CustomGameBG));
-        GameBG.Sprite = Resources.LoadSprite("AnsBG/AnsBG" + v.ToString(CultureInfo.InvariantCulture));
-        GameBG.PixelsPerUnitMultiplier = BackgroundDensity[v - 1];
-    }
+    protected override void TimeOut() => CheckAnswer(-1);
 
     public void SetCustomBar()
     {
@@ -154,14 +54,11 @@ public class Game1 : Component
             bar.Sprite = BarsSprites[ValidStyle(Prefs.GetInt(SaveKeys.CustomGameBar, SaveDefaults.CustomGameBar)) - 1];
     }
 
-    /// <summary>A saved style outside 1 to 10 counts as style 1.</summary>
-    internal static int ValidStyle(int v) => v >= 1 && v <= 10 ? v : 1;
-
-    public void SetQuestion()
+    public override void SetQuestion()
     {
         int p = QuestionProgress;
         var data = GameData.QuestionData;
-        QuestionCountText.Text = p.ToString(CultureInfo.InvariantCulture) + " /" + QuestionMax.ToString(CultureInfo.InvariantCulture);
+        QuestionCountText.Text = CountText(p);
         AnswerId = Rng.Range(1, 5);
         var (a, b, c) = DistractorButtons(AnswerId);
         AnswerLabel(AnswerId).Text = data.RandomUserLanList[p - 1];
@@ -181,15 +78,6 @@ public class Game1 : Component
         3 => (2, 1, 4),
         _ => (2, 3, 1),
     };
-
-    /// <summary>Time left with one decimal, never negative, always with "." as the mark.</summary>
-    internal static string FormatTime(float time) => MathF.Max(0f, time).ToString("0.0", CultureInfo.InvariantCulture);
-
-    public void TimeBarSet()
-    {
-        TimeText.Text = FormatTime(NowTime);
-        TimeBar.FillAmount = NowTime / MaxTime;
-    }
 
     public void ShowKannji()
     {
@@ -227,14 +115,10 @@ public class Game1 : Component
         else if (UserEnterNum == AnswerId)
         {
             PlaySE("SE/SE_AnswerO");
-            AnsResultData.AnswerCheck(NowTime);
-            GameData.OorX[p - 1] = true;
-            AnsResultData.CorrectCount++;
+            ScoreRightAnswer();
             ShowBadge(AnswerId, 0);
             Log.Write("score=" + AnsResultData.AnsScore.ToString(CultureInfo.InvariantCulture));
-            ScoreGrade.Sprite = ScoreGradeSprites[GradeOf(AnsResultData.AnsScore)];
-            ScoreGrade.GameObject.SetActive(true);
-            MyScoreUI.RunAddScore(AnsResultData.AnsScore);
+            ShowGrade();
             DarkWrongAnswer();
             StartSequence(AnsCorrect());
         }
@@ -248,10 +132,6 @@ public class Game1 : Component
             StartSequence(AnsWrong());
         }
     }
-
-    /// <summary>The grade picture of a right answer's points, best first.</summary>
-    internal static int GradeOf(int points) =>
-        points >= 90 ? 0 : points >= 80 ? 1 : points >= 60 ? 2 : points >= 40 ? 3 : 4;
 
     void ShowBadge(int button, int picture)
     {
@@ -273,43 +153,9 @@ public class Game1 : Component
 
     Image ButtonImage(int button) => Answers[button - 1].GetComponent<Image>()!;
 
-    public void MapGoGo()
-    {
-        var p = MapScroll.Position;
-        MapScroll.MoveTo(new Vector3(p.X - 175f, 0f, 0f), ScrollSpeed, Ease.InOutSine);
-        MainCat.Play("Maincat_Run");
-        StartSequence(CatWalkToStop());
-    }
-
-    IEnumerator StartAni()
-    {
-        MyFade.FadeIn(1.0f);
-        StageNameText.Text = Text_SceneName.Kannji[GameData.CurMap] + " Stage " + GameData.CurStage.ToString(CultureInfo.InvariantCulture);
-        StageNameShow.ScaleTo(new Vector3(1, 1, 1), 0.9f, Ease.Linear);
-        CatAll.MoveTo(CatAll.Position + new Vector3(172, 0, 0), 1.0f, Ease.Linear);
-        MainCat.Play("Maincat_Run");
-        StartSequence(CatWalkToStop());
-        yield return new WaitSeconds(0.8f);
-        RedayGO.SetActive(true);
-        yield return new WaitSeconds(0.2f);
-        PlaySE("SE/SE_count");
-        yield return new WaitSeconds(1.2f);
-        StageNameShow.ScaleTo(new Vector3(1, 0, 1), 0.3f, Ease.Linear);
-        yield return new WaitSeconds(0.8f);
-        SoundPlayer_BG.Play();
-        StageNameShow.SetActive(false);
-        StartSequence(AnswerComeIn());
-    }
-
-    IEnumerator CatWalkToStop()
-    {
-        yield return new WaitSeconds(ScrollSpeed);
-        MainCat.Play("Maincat_Turn");
-    }
-
     static float ButtonY(int k) => -120f - 145f * (k - 1);
 
-    IEnumerator AnswerComeIn()
+    protected override IEnumerator AnswerComeIn()
     {
         PlaySE("SE/SE_PopUp");
         QuestionUI.MoveTo(QuestionINPos, 0.3f, Ease.InOutSine);
@@ -321,19 +167,6 @@ public class Game1 : Component
         }
         PlayVoice();
         MyProcess = Process.Question;
-    }
-
-    IEnumerator AnsCorrect()
-    {
-        AnswerO.SetActive(true);
-        MainCat.GameObject.SetActive(false);
-        CatGood.SetActive(true);
-        yield return new WaitSeconds(1.5f);
-        CatGood.SetActive(false);
-        MainCat.GameObject.SetActive(true);
-        MapGoGo();
-        StartSequence(AnswerComeOut());
-        AnswerO.SetActive(false);
     }
 
     IEnumerator AnsWrong()
@@ -348,18 +181,15 @@ public class Game1 : Component
         AnswerX.SetActive(false);
     }
 
-    IEnumerator AnswerComeOut()
+    protected override IEnumerator AnswerComeOut()
     {
         if (QuestionProgress >= QuestionMax)
-        {
-            MyProcess = Process.wait;
-            PlaySE("SE/SE_Finish");
-            yield return new WaitSeconds(0.3f);
-            GameFin.SetActive(true);
-            yield return new WaitSeconds(1.3f);
-            ResultPage.Show();
-            yield break;
-        }
+            return FinishRun();
+        return FlyOut();
+    }
+
+    IEnumerator FlyOut()
+    {
         PlaySE("SE/SE_PopOut");
         for (int k = 1; k <= 4; k++)
         {
@@ -382,60 +212,5 @@ public class Game1 : Component
         KannjiText.Text = "";
         yield return new WaitSeconds(0.15f);
         StartSequence(AnswerComeIn());
-    }
-
-    public void GamePause()
-    {
-        if (MyProcess != Process.Question)
-            return;
-        MyProcess = Process.Pause;
-        SoundPlayer_BG.Stop();
-        GamePauseView.SetActive(true);
-    }
-
-    public void GameContinue() => StartSequence(ConTinue());
-
-    IEnumerator ConTinue()
-    {
-        yield return new WaitSeconds(0.1f);
-        if (_leaving)
-            yield break;
-        SoundPlayer_BG.Play();
-        GamePauseView.SetActive(false);
-        MyProcess = Process.Question;
-    }
-
-    public void BackToMapMenu()
-    {
-        _leaving = true;
-        GameData.ifBackFromGame = true;
-        MyFade.FadeOut(0.5f);
-        StopAllSequences();
-        StartSequence(ChangeScene());
-    }
-
-    IEnumerator ChangeScene()
-    {
-        yield return new WaitSeconds(0.5f);
-        Scenes.Load("MainMenu");
-    }
-
-    public void PlayVoice()
-    {
-        var reading = GameData.QuestionData.RandomJPList;
-        int p = QuestionProgress;
-        if (p >= 1 && p <= reading.Count)
-            PlayClip(SE_Voice, "Voice/" + reading[p - 1]);
-    }
-
-    public void PlaySE_Tap() => PlaySE("SE/SE_Tap");
-
-    void PlaySE(string path) => PlayClip(SoundPlayer_SE, path);
-
-    internal static void PlayClip(AudioSource source, string path)
-    {
-        var clip = Resources.LoadAudio(path);
-        if (clip != null)
-            source.PlayOneShot(clip);
     }
 }

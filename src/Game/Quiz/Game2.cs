@@ -4,12 +4,10 @@ using System.Numerics;
 using Engine;
 using Engine.Resources;
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Sequences;
 using Engine.Storage;
 using Engine.UI;
 using Game.Core;
-using Game.Results;
 
 namespace Game.Quiz;
 
@@ -17,43 +15,8 @@ namespace Game.Quiz;
 /// The letter-building quiz: the meaning is shown and the player builds the reading from kana
 /// tiles on a three-by-three grid.
 /// </summary>
-public class Game2 : Component
+public class Game2 : QuizRun
 {
-    public enum Process { Ready = 0, Question = 1, wait = 2, Pause = 3 }
-
-    public Process MyProcess = Process.Ready;
-    public int QuestionMax = GameData.MaxStageWords;
-    public float TimeRate = 1.1f;
-    public GameObject MapScroll = null!;
-    public float ScrollSpeed = 1.0f;
-    public Image MapPart1 = null!, MapPart2 = null!;
-    public GameObject AnswerO = null!, AnswerX = null!;
-    public Animator MainCat = null!;
-    public GameObject CatFall = null!, CatGood = null!, CatAll = null!;
-    public GameObject QuestionUI = null!;
-    public Label Question = null!;
-    public Label QuestionCountText = null!;
-    public int QuestionProgress = 1;
-    public Sprite?[] ScoreGradeSprites = new Sprite?[5];
-    public Image ScoreGrade = null!;
-    public GameScoreUI MyScoreUI = null!;
-    public AudioSource SE_Voice = null!;
-    public AudioSource SoundPlayer_SE = null!;
-    public AudioSource SoundPlayer_BG = null!;
-    public float MaxTime = 10.0f;
-    public float NowTime = 10.0f;
-    public Label TimeText = null!;
-    public Image TimeBar = null!;
-    public Vector3 QuestionOutPos = new(0, 800, 0);
-    public Vector3 QuestionINPos = new(0, 546, 0);
-    public UI_ResultPage ResultPage = null!;
-    public GameObject GameFin = null!, RedayGO = null!, StageNameShow = null!;
-    public Label StageNameText = null!;
-    public GameObject GamePauseView = null!;
-    public UI_BlackFadeInOut MyFade = null!;
-    public Image GameBG = null!;
-    public List<Sprite> LongMapSprites = new();
-
     public GameObject[] AnswerBtns = new GameObject[9];
     public GameObject[] ReplyBGS = new GameObject[8];
     public Label[] AnswerText = new Label[9];
@@ -94,7 +57,9 @@ public class Game2 : Component
     public List<int> RandomNumList0to8 = new();
     public GameObject BackWordBtn = null!;
 
-    bool _leaving;
+    public Game2() : base(timeRate: 1.1f) { }
+
+    protected override float MusicGain => 0.38f;
 
     /// <summary>The reading as the player builds it: a closing no-break space is not a letter.</summary>
     internal static string Letters(string reading) =>
@@ -102,81 +67,16 @@ public class Game2 : Component
 
     string Reading => GameData.QuestionData.RandomJPList[QuestionProgress - 1];
 
-    protected override void Awake() => VolumeSet();
-
-    public void VolumeSet()
+    protected override void TimeOut()
     {
-        SoundPlayer_BG.Volume = Prefs.GetFloat(SaveKeys.Volume_BG, SaveDefaults.Volume) * 0.38f;
-        SoundPlayer_SE.Volume = Prefs.GetFloat(SaveKeys.Volume_SE, SaveDefaults.Volume);
-    }
-
-    protected override void Start()
-    {
-        if (GameData.QuestionData.RandomJPList.Count < GameData.MaxStageWords)
-            GameData.QuestionData.LoadData(GameData.CurMap, GameData.CurStage);
-        if (GameData.QuestionData.RandomJPList.Count < GameData.MaxStageWords)
-        {
-            BackToMapMenu();
-            return;
-        }
-        SetMap();
-        SetQuestion();
-        AnsResultData.ResetData();
-        SetCustomBG();
-        StartSequence(StartAni());
-    }
-
-    protected override void Update()
-    {
-        if (MyProcess != Process.Question)
-            return;
-        NowTime -= Time.DeltaTime * TimeRate;
-        TimeBarSet();
-        if (NowTime < 0f)
-        {
-            NowTime = 0f;
-            MyProcess = Process.wait;
-            CheckAnswer();
-        }
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-            GamePause();
-    }
-
-    public void SetMap()
-    {
-        int map = GameData.CurMap;
-        string sheet = "SceneLong/SceneLong1";
-        int picture = 0;
-        if (map >= 1 && map <= 15)
-        {
-            sheet = "SceneLong/SceneLong" + ((map + 1) / 2).ToString(CultureInfo.InvariantCulture);
-            picture = (map - 1) % 2;
-        }
-        LongMapSprites = [.. Resources.LoadSprites(sheet)];
-        if (picture < LongMapSprites.Count)
-        {
-            MapPart1.Sprite = LongMapSprites[picture];
-            MapPart2.Sprite = LongMapSprites[picture];
-        }
-    }
-
-    static readonly float[] BackgroundDensity = [1.0f, 0.75f, 1.3f, 0.8f, 0.625f, 1.5f, 0.92f, 0.6f, 0.878f, 1.0f];
-
-    public void SetCustomBG()
-    {
-        int v = Game1.ValidStyle(Prefs.GetInt(SaveKeys.CustomGameBG, SaveDefaults.CustomGameBG));
-        GameBG.Sprite = Resources.LoadSprite("AnsBG/AnsBG" + v.ToString(CultureInfo.InvariantCulture));
-        GameBG.PixelsPerUnitMultiplier = BackgroundDensity[v - 1];
+        MyProcess = Process.wait;
+        CheckAnswer();
     }
 
     /// <summary>Tiles in use for a reading of n kana: the kana plus two fillers up to 4, one up to 7.</summary>
     internal static int FillerCount(int kana) => kana <= 4 ? 2 : kana <= 7 ? 1 : 0;
 
-    public void SetQuestion()
+    public override void SetQuestion()
     {
         int p = QuestionProgress;
         string letters = Letters(Reading);
@@ -197,7 +97,7 @@ public class Game2 : Component
         }
         foreach (var slot in ReplyBGS)
             slot.SetActive(false);
-        QuestionCountText.Text = p.ToString(CultureInfo.InvariantCulture) + " /" + QuestionMax.ToString(CultureInfo.InvariantCulture);
+        QuestionCountText.Text = CountText(p);
         foreach (char c in letters)
         {
             AnsList.Add(c);
@@ -264,38 +164,7 @@ public class Game2 : Component
             ReplyBGS[k].LocalPosition = new Vector3(SlotX[n - 1][k], -117, 0);
     }
 
-    public void TimeBarSet()
-    {
-        TimeText.Text = Game1.FormatTime(NowTime);
-        TimeBar.FillAmount = NowTime / MaxTime;
-    }
-
-    IEnumerator StartAni()
-    {
-        MyFade.FadeIn(1.0f);
-        StageNameText.Text = Text_SceneName.Kannji[GameData.CurMap] + " Stage " + GameData.CurStage.ToString(CultureInfo.InvariantCulture);
-        StageNameShow.ScaleTo(new Vector3(1, 1, 1), 0.9f, Ease.Linear);
-        CatAll.MoveTo(CatAll.Position + new Vector3(172, 0, 0), 1.0f, Ease.Linear);
-        MainCat.Play("Maincat_Run");
-        StartSequence(CatWalkToStop());
-        yield return new WaitSeconds(0.8f);
-        RedayGO.SetActive(true);
-        yield return new WaitSeconds(0.2f);
-        PlaySE("SE/SE_count");
-        yield return new WaitSeconds(1.2f);
-        StageNameShow.ScaleTo(new Vector3(1, 0, 1), 0.3f, Ease.Linear);
-        yield return new WaitSeconds(0.8f);
-        StageNameShow.SetActive(false);
-        StartSequence(AnswerComeIn());
-    }
-
-    IEnumerator CatWalkToStop()
-    {
-        yield return new WaitSeconds(ScrollSpeed);
-        MainCat.Play("Maincat_Turn");
-    }
-
-    IEnumerator AnswerComeIn()
+    protected override IEnumerator AnswerComeIn()
     {
         yield return new WaitSeconds(0f);
         PlaySE("SE/SE_PopUp");
@@ -381,13 +250,9 @@ public class Game2 : Component
         if (string.Compare(userEnterResult, letters, StringComparison.CurrentCulture) == 0)
         {
             PlaySE("SE/SE_AnswerO");
-            AnsResultData.AnswerCheck(NowTime);
-            GameData.OorX[p - 1] = true;
-            AnsResultData.CorrectCount++;
+            ScoreRightAnswer();
             Log.Write("答對!");
-            ScoreGrade.Sprite = ScoreGradeSprites[Game1.GradeOf(AnsResultData.AnsScore)];
-            ScoreGrade.GameObject.SetActive(true);
-            MyScoreUI.RunAddScore(AnsResultData.AnsScore);
+            ShowGrade();
             StartSequence(AnsCorrect());
         }
         else
@@ -415,27 +280,6 @@ public class Game2 : Component
                 return;
             }
         }
-    }
-
-    public void MapGoGo()
-    {
-        var p = MapScroll.Position;
-        MapScroll.MoveTo(new Vector3(p.X - 175f, 0f, 0f), ScrollSpeed, Ease.InOutSine);
-        MainCat.Play("Maincat_Run");
-        StartSequence(CatWalkToStop());
-    }
-
-    IEnumerator AnsCorrect()
-    {
-        AnswerO.SetActive(true);
-        MainCat.GameObject.SetActive(false);
-        CatGood.SetActive(true);
-        yield return new WaitSeconds(1.5f);
-        CatGood.SetActive(false);
-        MainCat.GameObject.SetActive(true);
-        MapGoGo();
-        StartSequence(AnswerComeOut());
-        AnswerO.SetActive(false);
     }
 
     IEnumerator AnsWrong()
@@ -467,78 +311,23 @@ public class Game2 : Component
         AnswerX.SetActive(false);
     }
 
-    IEnumerator AnswerComeOut()
+    protected override IEnumerator AnswerComeOut()
     {
         yield return new WaitSeconds(0f);
-        if (QuestionProgress < QuestionMax)
+        if (QuestionProgress >= QuestionMax)
         {
-            PlaySE("SE/SE_PopOut");
-            QuestionUI.MoveTo(QuestionOutPos, 0.3f, Ease.InOutSine);
-            QuestionUI.ScaleTo(new Vector3(0, 0, 1), 0.3f, Ease.InOutSine);
-            foreach (var tile in AnswerBtns)
-                tile.ScaleTo(Vector3.Zero, 0.3f, Ease.InOutSine);
-            yield return new WaitSeconds(0.6f);
-            QuestionProgress++;
-            SetQuestion();
-            yield return new WaitSeconds(0.15f);
-            StartSequence(AnswerComeIn());
-        }
-        else
-        {
-            MyProcess = Process.wait;
-            PlaySE("SE/SE_Finish");
-            yield return new WaitSeconds(0.3f);
-            GameFin.SetActive(true);
-            yield return new WaitSeconds(1.3f);
-            ResultPage.Show();
-        }
-    }
-
-    public void GamePause()
-    {
-        if (MyProcess != Process.Question)
-            return;
-        MyProcess = Process.Pause;
-        SoundPlayer_BG.Stop();
-        GamePauseView.SetActive(true);
-    }
-
-    public void GameContinue() => StartSequence(ConTinue());
-
-    IEnumerator ConTinue()
-    {
-        yield return new WaitSeconds(0.1f);
-        if (_leaving)
+            StartSequence(FinishRun());
             yield break;
-        GamePauseView.SetActive(false);
-        SoundPlayer_BG.Play();
-        MyProcess = Process.Question;
+        }
+        PlaySE("SE/SE_PopOut");
+        QuestionUI.MoveTo(QuestionOutPos, 0.3f, Ease.InOutSine);
+        QuestionUI.ScaleTo(new Vector3(0, 0, 1), 0.3f, Ease.InOutSine);
+        foreach (var tile in AnswerBtns)
+            tile.ScaleTo(Vector3.Zero, 0.3f, Ease.InOutSine);
+        yield return new WaitSeconds(0.6f);
+        QuestionProgress++;
+        SetQuestion();
+        yield return new WaitSeconds(0.15f);
+        StartSequence(AnswerComeIn());
     }
-
-    public void BackToMapMenu()
-    {
-        _leaving = true;
-        GameData.ifBackFromGame = true;
-        MyFade.FadeOut(0.5f);
-        StopAllSequences();
-        StartSequence(ChangeScene());
-    }
-
-    IEnumerator ChangeScene()
-    {
-        yield return new WaitSeconds(0.5f);
-        Scenes.Load("MainMenu");
-    }
-
-    public void PlayVoice()
-    {
-        var readings = GameData.QuestionData.RandomJPList;
-        int p = QuestionProgress;
-        if (p >= 1 && p <= readings.Count)
-            Game1.PlayClip(SE_Voice, "Voice/" + readings[p - 1]);
-    }
-
-    public void PlaySE_Tap() => PlaySE("SE/SE_Tap");
-
-    void PlaySE(string path) => Game1.PlayClip(SoundPlayer_SE, path);
 }

@@ -233,5 +233,5 @@ public class UI_ResultPage : Component
         MyProcess = Process.Ready;
     }
 
-    void PlaySE(string path) => Game1.PlayClip(SoundPlayer_SE, path);
+    void PlaySE(string path) => QuizRun.PlayClip(SoundPlayer_SE, path);
 }

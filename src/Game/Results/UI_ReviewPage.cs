@@ -143,5 +143,5 @@ public class UI_ReviewPage : Component
         Scenes.Load("Loading");
     }
 
-    void PlaySE(string path) => Game1.PlayClip(SoundPlayer_SE, path);
+    void PlaySE(string path) => QuizRun.PlayClip(SoundPlayer_SE, path);
 }

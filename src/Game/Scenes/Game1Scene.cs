@@ -15,7 +15,7 @@ public static class Game1Scene
     {
         var q = QuizParts.BuildBack("BGM/Game1");
         var game = q.Root.AddComponent<Game1>();
-        Wire(game, q);
+        q.WireBack(game);
 
         // The reading in the middle of the panel, the written form under it once judged, the voice
         // button at the right; long readings shrink to stay clear of the button.
@@ -48,41 +48,6 @@ public static class Game1Scene
         for (int n = 1; n <= 10; n++)
             game.BarsSprites[n - 1] = Ui.Pic(Look.Bar(n));
 
-        q.BuildFront(game.GamePause, game.GameContinue, game.BackToMapMenu, game.PlaySE_Tap);
-        game.AnswerO = q.AnswerO;
-        game.AnswerX = q.AnswerX;
-        game.StageNameShow = q.StageNameShow;
-        game.StageNameText = q.StageNameText;
-        game.RedayGO = q.RedayGO;
-        game.GameFin = q.GameFin;
-        game.GamePauseView = q.GamePauseView;
-        q.Root.AddComponent<UI_Pause>().PauseView = q.GamePauseView;
-
-        game.MyFade = Ui.Fade(q.Root, startOpaque: true);
-        game.ResultPage = ResultParts.Build(q.Root, q.SE, q.BG, game.MyFade);
-        // The fade stays on top of the result and review pages.
-        game.MyFade.GameObject.SetAsLastSibling();
-    }
-
-    static void Wire(Game1 game, QuizParts q)
-    {
-        game.GameBG = q.GameBG;
-        game.MapScroll = q.MapScroll;
-        game.MapPart1 = q.MapPart1;
-        game.MapPart2 = q.MapPart2;
-        game.CatAll = q.CatAll;
-        game.MainCat = q.MainCat;
-        game.CatGood = q.CatGood;
-        game.CatFall = q.CatFall;
-        game.MyScoreUI = q.Score;
-        game.QuestionUI = q.QuestionUI;
-        game.QuestionCountText = q.QuestionCount;
-        game.TimeText = q.TimeText;
-        game.TimeBar = q.TimeBar;
-        game.ScoreGrade = q.ScoreGrade;
-        game.ScoreGradeSprites = q.Grades;
-        game.SoundPlayer_SE = q.SE;
-        game.SoundPlayer_BG = q.BG;
-        game.SE_Voice = q.Voice;
+        q.BuildFrontFor(game);
     }
 }

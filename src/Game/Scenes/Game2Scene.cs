@@ -16,24 +16,7 @@ public static class Game2Scene
         // No step of this quiz starts the music, so it plays from the scene's start.
         q.BG.PlayOnAwake = true;
         var game = q.Root.AddComponent<Game2>();
-        game.GameBG = q.GameBG;
-        game.MapScroll = q.MapScroll;
-        game.MapPart1 = q.MapPart1;
-        game.MapPart2 = q.MapPart2;
-        game.CatAll = q.CatAll;
-        game.MainCat = q.MainCat;
-        game.CatGood = q.CatGood;
-        game.CatFall = q.CatFall;
-        game.MyScoreUI = q.Score;
-        game.QuestionUI = q.QuestionUI;
-        game.QuestionCountText = q.QuestionCount;
-        game.TimeText = q.TimeText;
-        game.TimeBar = q.TimeBar;
-        game.ScoreGrade = q.ScoreGrade;
-        game.ScoreGradeSprites = q.Grades;
-        game.SoundPlayer_SE = q.SE;
-        game.SoundPlayer_BG = q.BG;
-        game.SE_Voice = q.Voice;
+        q.WireBack(game);
 
         float textWidth = q.PanelWidth - 2 * (48 + 32 + 20);
         game.Question = Ui.Text(q.QuestionUI, "Question", "", 0, 0, textWidth, 120, 44, wrap: textWidth);
@@ -61,18 +44,6 @@ public static class Game2Scene
         game.BackWordBtn = Ui.Btn(q.Root, "BackWordBtn", Look.IconButton("Undo"), q.UndoAt.X, q.UndoAt.Y, 76, 76, game.BackWord).GameObject;
         game.BackWordBtn.SetActive(false);
 
-        q.BuildFront(game.GamePause, game.GameContinue, game.BackToMapMenu, game.PlaySE_Tap);
-        game.AnswerO = q.AnswerO;
-        game.AnswerX = q.AnswerX;
-        game.StageNameShow = q.StageNameShow;
-        game.StageNameText = q.StageNameText;
-        game.RedayGO = q.RedayGO;
-        game.GameFin = q.GameFin;
-        game.GamePauseView = q.GamePauseView;
-        q.Root.AddComponent<UI_Pause>().PauseView = q.GamePauseView;
-
-        game.MyFade = Ui.Fade(q.Root, startOpaque: true);
-        game.ResultPage = ResultParts.Build(q.Root, q.SE, q.BG, game.MyFade);
-        game.MyFade.GameObject.SetAsLastSibling();
+        q.BuildFrontFor(game);
     }
 }

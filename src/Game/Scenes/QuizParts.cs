@@ -144,6 +144,47 @@ internal sealed class QuizParts
     };
 
     /// <summary>Marks, banners and the pause view: everything over the answers.</summary>
+    /// <summary>Hands the parts under the answers to the quiz controller.</summary>
+    public void WireBack(QuizRun run)
+    {
+        run.GameBG = GameBG;
+        run.MapScroll = MapScroll;
+        run.MapPart1 = MapPart1;
+        run.MapPart2 = MapPart2;
+        run.CatAll = CatAll;
+        run.MainCat = MainCat;
+        run.CatGood = CatGood;
+        run.CatFall = CatFall;
+        run.MyScoreUI = Score;
+        run.QuestionUI = QuestionUI;
+        run.QuestionCountText = QuestionCount;
+        run.TimeText = TimeText;
+        run.TimeBar = TimeBar;
+        run.ScoreGrade = ScoreGrade;
+        run.ScoreGradeSprites = Grades;
+        run.SoundPlayer_SE = SE;
+        run.SoundPlayer_BG = BG;
+        run.SE_Voice = Voice;
+    }
+
+    /// <summary>Builds everything over the answers (marks, banners, pause view, result pages, the fade) for the controller.</summary>
+    public void BuildFrontFor(QuizRun run)
+    {
+        BuildFront(run.GamePause, run.GameContinue, run.BackToMapMenu, run.PlaySE_Tap);
+        run.AnswerO = AnswerO;
+        run.AnswerX = AnswerX;
+        run.StageNameShow = StageNameShow;
+        run.StageNameText = StageNameText;
+        run.RedayGO = RedayGO;
+        run.GameFin = GameFin;
+        run.GamePauseView = GamePauseView;
+        Root.AddComponent<UI_Pause>().PauseView = GamePauseView;
+        run.MyFade = Ui.Fade(Root, startOpaque: true);
+        run.ResultPage = ResultParts.Build(Root, SE, BG, run.MyFade);
+        // The fade stays on top of the result and review pages.
+        run.MyFade.GameObject.SetAsLastSibling();
+    }
+
     public void BuildFront(Action pause, Action resume, Action toMenu, Action tap)
     {
         AnswerO = Ui.Img(Root, "AnswerO", Look.MarkRight, 0, StripY, 300, 300).GameObject;

@@ -57,7 +57,7 @@ public class ScoringTests
     {
         var saved = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-        try { Assert.Equal(shown, Game1.FormatTime(time)); }
+        try { Assert.Equal(shown, QuizRun.FormatTime(time)); }
         finally { CultureInfo.CurrentCulture = saved; }
     }
 
@@ -71,7 +71,7 @@ public class ScoringTests
     [InlineData(40, 3)]
     [InlineData(39, 4)]
     [InlineData(0, 4)]
-    public void GradePictureByPoints(int points, int picture) => Assert.Equal(picture, Game1.GradeOf(points));
+    public void GradePictureByPoints(int points, int picture) => Assert.Equal(picture, QuizRun.GradeOf(points));
 
     [Theory]
     [InlineData(0, 1)]
@@ -79,5 +79,5 @@ public class ScoringTests
     [InlineData(10, 10)]
     [InlineData(11, 1)]
     [InlineData(-3, 1)]
-    public void SavedStyleOutsideOneToTenIsStyleOne(int saved, int used) => Assert.Equal(used, Game1.ValidStyle(saved));
+    public void SavedStyleOutsideOneToTenIsStyleOne(int saved, int used) => Assert.Equal(used, QuizRun.ValidStyle(saved));
 }
