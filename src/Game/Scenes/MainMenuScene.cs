@@ -235,11 +235,11 @@ public static class MainMenuScene
         });
 
         var icon = Ui.Img(card, "LevelIcon", "UI/LevelIcon1", -222, 290, 100, 100);
-        var plate = Ui.Img(card, "NamePlate", "UI/NamePlate1", 0, -150, 420, 130);
-        var kannji = Ui.Text(plate.GameObject, "Kannji", "", 0, 14, 380, 64, 50, Palette.Cream);
+        var plate = Ui.Img(card, "NamePlate", "UI/NamePlate1", 0, -150, 420, 148);
+        var kannji = Ui.Text(plate.GameObject, "Kannji", "", 0, 18, 380, 64, 50, Palette.Cream);
         kannji.OutlineColor = Palette.Ink;
         kannji.OutlineWidth = 3;
-        var kana = Ui.Text(plate.GameObject, "Hirakana", "", 0, -34, 380, 36, 28, Palette.Ink);
+        var kana = Ui.Text(plate.GameObject, "Hirakana", "", 0, -32, 380, 38, 30, Palette.Ink);
         Ui.Text(card, "PercentCaption", "完成度", -90, -262, 140, 50, 32, Palette.InkSoft);
         var pct = Ui.Text(card, "PecentText", "0.0%", 60, -262, 180, 56, 40, Palette.Red, TextAlignment.MiddleLeft);
         return (card, pic, kannji, kana, plate, ani, icon, glint.GameObject, pct);
@@ -378,7 +378,7 @@ public static class MainMenuScene
         float w = MathF.Min(Motion.Width - 40f, 600f);
         var card = Ui.Img(start, "Card", Look.Panel, 0, 0, w, 940).GameObject;
 
-        var header = Ui.Img(card, "Header", Look.Banner, 0, 440, 400, 110);
+        var header = Ui.Img(card, "Header", Look.Banner, 0, 440, MathF.Min(400f, w - 160f), 110);
         list.SM_MapName = Ui.Text(header.GameObject, "SM_MapName", "", 0, 8, 320, 60, 44, Palette.Cream);
         list.SM_MapName.OutlineColor = Palette.Ink;
         list.SM_MapName.OutlineWidth = 3;
@@ -454,6 +454,9 @@ public static class MainMenuScene
 
     // ---- settings and the exit dialog ----
 
+    /// <summary>A warm veil over the room behind a dialog: it sets the dialog apart without darkening the room to grey.</summary>
+    static Color Veil => Palette.Ink.WithAlpha(0.42f);
+
     static Setting BuildSettings(GameObject root, Main_Menu menu)
     {
         var holder = Ui.Obj(root, "Setting");
@@ -462,17 +465,20 @@ public static class MainMenuScene
         setting.MyMenu = menu;
         var view = Ui.Obj(holder, "SettingView");
         setting.SettingView = view;
-        Ui.Rect(view, "Shade", 0, 0, 4000, 4000, Palette.Dim, blocksTaps: true);
+        Ui.Rect(view, "Shade", 0, 0, 4000, 4000, Veil, blocksTaps: true);
         var card = Ui.Img(view, "Card", Look.Panel, 0, 0, 540, 640).GameObject;
-        Ui.Text(card, "Title", "設定", 0, 250, 300, 70, 50, Palette.Ink);
-        Ui.Btn(card, "CloseButton", Look.IconButton("Close"), 218, 250, 76, 76, setting.CloseSettingView);
+        var header = Ui.Img(card, "Header", Look.Banner, 0, 300, 340, 100);
+        var title = Ui.Text(header.GameObject, "Title", "設定", 0, 8, 240, 60, 44, Palette.Cream);
+        title.OutlineColor = Palette.Ink;
+        title.OutlineWidth = 3;
+        Ui.Btn(card, "CloseButton", Look.IconButton("Close"), 236, 296, 80, 80, setting.CloseSettingView);
 
-        setting.BG_VolumeSlider = VolumeSlider(card, "BG_VolumeSlider", "Music", "音樂", 120);
+        setting.BG_VolumeSlider = VolumeSlider(card, "BG_VolumeSlider", "Music", "音樂", 150);
         setting.BG_VolumeSlider.OnValueChanged += _ => setting.ChangeBGVolume();
-        setting.SE_VolumeSlider = VolumeSlider(card, "SE_VolumeSlider", "Sound", "音效", -20);
+        setting.SE_VolumeSlider = VolumeSlider(card, "SE_VolumeSlider", "Sound", "音效", 10);
         setting.SE_VolumeSlider.OnValueChanged += _ => setting.ChangeSEVolume();
 
-        Ui.Btn(card, "FBButton", Look.ButtonBlue, 0, -190, 380, 100, setting.TabButtonFB, "粉絲專頁", 40);
+        Ui.Btn(card, "FBButton", Look.ButtonBlue, 0, -175, 380, 100, setting.TabButtonFB, "粉絲專頁", 40);
         view.SetActive(false);
 
         var button = root.Find("UpRightUI/SettingButton")!.GetComponent<Button>()!;
@@ -484,12 +490,12 @@ public static class MainMenuScene
     {
         Ui.Img(parent, name + "Icon", Look.Icon(icon), -205, y, 60, 60);
         Ui.Text(parent, name + "Caption", caption, -205, y - 50, 100, 36, 26, Palette.InkSoft);
-        var track = Ui.Img(parent, name, Look.BarFrame, 40, y, 340, 34);
-        var fill = Ui.Img(track.GameObject, "Fill", Look.ExpFill, 0, 0, 330, 24);
+        var track = Ui.Img(parent, name, Look.BarFrame, 30, y, 320, 34);
+        var fill = Ui.Img(track.GameObject, "Fill", Look.ExpFill, 0, 0, 310, 24);
         fill.FillMethod = FillMethod.Horizontal;
         var handle = Ui.Img(track.GameObject, "Handle", "UI/RoundButton_Orange", 0, 0, 56, 56).GameObject;
         var slider = track.GameObject.AddComponent<Slider>();
-        slider.Size = new Vector2(340, 60);
+        slider.Size = new Vector2(320, 60);
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
         slider.Fill = fill;
@@ -501,7 +507,7 @@ public static class MainMenuScene
     static GameObject BuildExit(GameObject root, Main_Menu menu)
     {
         var exit = Ui.Obj(root, "ExitMessage");
-        Ui.Rect(exit, "Shade", 0, 0, 4000, 4000, Palette.Dim, blocksTaps: true);
+        Ui.Rect(exit, "Shade", 0, 0, 4000, 4000, Veil, blocksTaps: true);
         var card = Ui.Img(exit, "Card", Look.Panel, 0, 0, 520, 400).GameObject;
         Ui.Text(card, "Text", "要離開遊戲嗎？", 0, 80, 440, 80, 44, Palette.Ink);
         Ui.Btn(card, "Yes", Look.ButtonRed, -115, -80, 200, 96, () => menu.TapAndroidExitAnswer(true), "離開", 38);
