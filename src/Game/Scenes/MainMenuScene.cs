@@ -86,7 +86,7 @@ public static class MainMenuScene
         var bubble = Ui.Img(talker, "Bubble", Look.Bubble, 96, -348, 340, 120);
         bubble.GameObject.LocalScale = GameData.Size0;
         talk.BubbleSize = bubble;
-        talk.LoadingText = Ui.Text(bubble.GameObject, "LoadingText", "", 4, 4, 300, 150, 28, Palette.Ink, TextAlignment.MiddleCenter, wrap: 300);
+        talk.LoadingText = Ui.Text(bubble.GameObject, "LoadingText", "", 0, 4, 300, 150, 28, Palette.Ink, TextAlignment.MiddleCenter, wrap: 300);
 
         // Coins and level in the upper left, anchored to the screen's left edge.
         var upLeft = Ui.Obj(root, "UpLeftUI", -hw, 0);
