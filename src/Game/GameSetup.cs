@@ -1,6 +1,6 @@
 using Engine;
 using Game.Art;
-using Game.Layouts;
+using Game.Scenes;
 
 namespace Game;
 
@@ -11,10 +11,10 @@ public static class GameSetup
     {
         ArtProvider.Install();
         Art.Menus.MenuArt.Install();
-        Scenes.Register(TitleScene.Name, TitleScene.Build);
-        Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-        Scenes.Register(LoadingScene.Name, LoadingScene.Build);
-        Scenes.Register(Game1Scene.Name, Game1Scene.Build);
-        Scenes.Register(Game2Scene.Name, Game2Scene.Build);
+        global::Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        global::Engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        global::Engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        global::Engine.Scenes.Register(Game1Scene.Name, Game1Scene.Build);
+        global::Engine.Scenes.Register(Game2Scene.Name, Game2Scene.Build);
     }
 }

@@ -34,25 +34,42 @@ public sealed class ScreenshotTour
     public static string FileName(string scene, string? label) =>
         string.Concat((label == null ? scene : scene + "_" + label).Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_')) + ".png";
 
-    /// <summary>Captures every scene in this process at the window's size; returns the exit code.</summary>
+    /// <summary>Captures every scene (and every extra stop) in this process at the window's size; returns the exit code.</summary>
     public int Run()
     {
         string dir = Path.GetFullPath(_options.TourFolder!);
         Directory.CreateDirectory(dir);
-        var names = Scenes.Names.ToList();
-        if (_options.TourLabel == null) WriteIndex(dir, names.Select(n => FileName(n, null)));
-        int frames = Math.Max(1, (int)MathF.Round(_options.TourSeconds * 60));
-        foreach (var name in names)
+        var plan = TourStops.Plan().ToList();
+        if (_options.TourLabel == null) WriteIndex(dir, plan.Select(s => FileName(s.Name, null)));
+        float tourSeconds = _options.TourSeconds;
+        foreach (var stop in plan)
         {
-            EngineLoop.OpenScene(name);
+            stop.Prepare?.Invoke();
+            EngineLoop.OpenScene(stop.Scene);
+            float clock = 0f;
+            foreach (var (at, act) in stop.Steps.OrderBy(s => s.At))
+            {
+                clock = RunFor(at - clock, clock);
+                act();
+            }
+            float wait = stop.Seconds ?? tourSeconds;
+            int frames = Math.Max(1, (int)MathF.Round(wait * 60));
             for (int f = 0; f < frames - 1 && !Raylib.WindowShouldClose(); f++) _host.Step(1f / 60f);
-            string file = Path.Combine(dir, FileName(name, _options.TourLabel));
+            string file = Path.Combine(dir, FileName(stop.Name, _options.TourLabel));
             _host.BeforePresent = () => Capture(file);
             _host.Step(1f / 60f);
             _host.BeforePresent = null;
-            Console.Error.WriteLine($"tour: {Path.GetFileName(file)} ({Scenes.Current.Name} on screen, {Screen.Width}x{Screen.Height})");
+            Console.Error.WriteLine($"tour: {Path.GetFileName(file)} ({Engine.Scenes.Current.Name} on screen, {Screen.Width}x{Screen.Height})");
         }
         return _options.TourLabel == null ? Check(dir) : 0;
+    }
+
+    /// <summary>Runs frames for the given seconds on the fixed clock; returns the clock after them.</summary>
+    float RunFor(float seconds, float clock)
+    {
+        int frames = Math.Max(0, (int)MathF.Round(seconds * 60));
+        for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++) _host.Step(1f / 60f);
+        return clock + frames / 60f;
     }
 
     static void Capture(string file)
@@ -70,7 +87,7 @@ public sealed class ScreenshotTour
     {
         string dir = Path.GetFullPath(options.TourFolder!);
         Directory.CreateDirectory(dir);
-        var names = Scenes.Names.ToList();
+        var names = TourStops.Plan().Select(s => s.Name).ToList();
         WriteIndex(dir, RatioClasses.SelectMany(r => names.Select(n => FileName(n, r.Label))));
         var (exe, prefix) = SelfCommand();
         int failures = 0;

@@ -50,7 +50,7 @@ public static class ScriptedPlay
         var play = new Player(host, dir, IntOption(args, "--wrong", 1));
         EngineLoop.OpenScene("Loading");
         play.Shot("0-loading", 1.0f);
-        play.RunUntil(() => Scenes.Current.Name.StartsWith("Game", StringComparison.Ordinal), 10);
+        play.RunUntil(() => global::Engine.Scenes.Current.Name.StartsWith("Game", StringComparison.Ordinal), 10);
         if (GameData.CurMode == 1) play.Game1(); else play.Game2();
         return 0;
     }
@@ -94,7 +94,7 @@ public static class ScriptedPlay
 
         public void Game1()
         {
-            var g = Scenes.Current.Find("Quiz")!.GetComponent<Game1>()!;
+            var g = global::Engine.Scenes.Current.Find("Quiz")!.GetComponent<Game1>()!;
             Shot("1-intro", 1.2f);
             for (int p = 1; p <= 9; p++)
             {
@@ -117,7 +117,7 @@ public static class ScriptedPlay
 
         public void Game2()
         {
-            var g = Scenes.Current.Find("Quiz")!.GetComponent<Game2>()!;
+            var g = global::Engine.Scenes.Current.Find("Quiz")!.GetComponent<Game2>()!;
             Shot("1-intro", 1.2f);
             for (int p = 1; p <= 9; p++)
             {

@@ -58,9 +58,9 @@ public class Loading : Component
     public void GoGame()
     {
         if (GameData.CurMode == 1)
-            Scenes.Load("Game1");
+            global::Engine.Scenes.Load("Game1");
         else if (GameData.CurMode == 2)
-            Scenes.Load("Game2");
+            global::Engine.Scenes.Load("Game2");
     }
 }
 

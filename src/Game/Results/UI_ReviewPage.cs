@@ -133,14 +133,14 @@ public class UI_ReviewPage : Component
     {
         CustomWordData.SaveData();
         yield return new WaitSeconds(0.5f);
-        Scenes.Load("MainMenu");
+        global::Engine.Scenes.Load("MainMenu");
     }
 
     IEnumerator GoReplay()
     {
         CustomWordData.SaveData();
         yield return new WaitSeconds(0.5f);
-        Scenes.Load("Loading");
+        global::Engine.Scenes.Load("Loading");
     }
 
     void PlaySE(string path) => QuizRun.PlayClip(SoundPlayer_SE, path);

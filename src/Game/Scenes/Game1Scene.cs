@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Quiz;
-using Game.Layouts.Kit;
+using Game.Scenes.Kit;
 
-namespace Game.Layouts;
+namespace Game.Scenes;
 
 /// <summary>The multiple-choice quiz: the reading above, four meanings below.</summary>
 public static class Game1Scene

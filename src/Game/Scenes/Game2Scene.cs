@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Quiz;
-using Game.Layouts.Kit;
+using Game.Scenes.Kit;
 
-namespace Game.Layouts;
+namespace Game.Scenes;
 
 /// <summary>The letter-building quiz: the meaning above, the answer slots and the kana tiles below.</summary>
 public static class Game2Scene

@@ -1,8 +1,8 @@
 using Engine;
 using Game.Quiz;
-using Game.Layouts.Kit;
+using Game.Scenes.Kit;
 
-namespace Game.Layouts;
+namespace Game.Scenes;
 
 /// <summary>The short stop between the menu and a quiz: a tip, a train and "Loading...".</summary>
 public static class LoadingScene

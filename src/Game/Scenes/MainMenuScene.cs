@@ -4,11 +4,11 @@ using Engine.Animation;
 using Engine.Resources;
 using Engine.UI;
 using Game.Core;
-using Game.Layouts.Kit;
+using Game.Scenes.Kit;
 using Game.Menus;
 using Game.Art.Menus;
 
-namespace Game.Layouts;
+namespace Game.Scenes;
 
 /// <summary>
 /// The main menu: the room with the cat, the shelf and the scene buttons, and the panels that open

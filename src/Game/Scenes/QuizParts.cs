@@ -6,9 +6,9 @@ using Engine.Resources;
 using Engine.UI;
 using Game.Core;
 using Game.Quiz;
-using Game.Layouts.Kit;
+using Game.Scenes.Kit;
 
-namespace Game.Layouts;
+namespace Game.Scenes;
 
 /// <summary>The parts both quiz scenes share: background, map strip, cat, score, timer, banners, pause view.</summary>
 internal sealed class QuizParts

@@ -5,9 +5,9 @@ using Engine.Resources;
 using Engine.UI;
 using Game.Core;
 using Game.Results;
-using Game.Layouts.Kit;
+using Game.Scenes.Kit;
 
-namespace Game.Layouts;
+namespace Game.Scenes;
 
 /// <summary>Builds the result page with its experience bar and the word review page of a quiz scene.</summary>
 internal static class ResultParts

@@ -2,11 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
-using Game.Layouts.Kit;
+using Game.Scenes.Kit;
 using Game.Art.Menus;
 using Game.Menus;
 
-namespace Game.Layouts;
+namespace Game.Scenes;
 
 /// <summary>The title scene: the picture, the logo, a "tap to start" prompt and the version.</summary>
 public static class TitleScene

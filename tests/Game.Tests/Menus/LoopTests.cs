@@ -22,7 +22,7 @@ public class LoopTests : MenuTest
     }
 
     void UntilScene(string name) =>
-        Assert.True(H.RunUntil(() => Scenes.Current.Name == name, 600), "never reached " + name + ", at " + Scenes.Current.Name);
+        Assert.True(H.RunUntil(() => global::Engine.Scenes.Current.Name == name, 600), "never reached " + name + ", at " + global::Engine.Scenes.Current.Name);
 
     void PlayNineRightAnswers()
     {

@@ -28,9 +28,9 @@ public class TitleAndRoomTests : MenuTest
         H.Tap("Title/TapArea");
         Assert.Equal(1, Played("SE/SE_Start"));
         H.RunSeconds(1.65f);
-        Assert.Equal("Title", Scenes.Current.Name);
+        Assert.Equal("Title", global::Engine.Scenes.Current.Name);
         H.RunSeconds(0.1f);
-        Assert.Equal("MainMenu", Scenes.Current.Name);
+        Assert.Equal("MainMenu", global::Engine.Scenes.Current.Name);
     }
 
     public static TheoryData<int, int, string, Vector3, Vector3, Vector3> TitleFits => new()

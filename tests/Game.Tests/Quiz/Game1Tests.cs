@@ -157,7 +157,7 @@ public class Game1Tests : GameTest
         Assert.Equal(Game1.Process.Pause, g.MyProcess);
         Assert.True(GameData.ifBackFromGame);
         Host.RunSeconds(0.3f);
-        Assert.Equal("MainMenu", Scenes.Current.Name);
+        Assert.Equal("MainMenu", global::Engine.Scenes.Current.Name);
     }
 
     [Fact]

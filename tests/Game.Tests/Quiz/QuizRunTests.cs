@@ -18,7 +18,7 @@ public class QuizRunTests : GameTest
     {
         Host.Open("Loading");
         Host.RunSeconds(2.6f);
-        Assert.Equal("Game1", Scenes.Current.Name);
+        Assert.Equal("Game1", global::Engine.Scenes.Current.Name);
         return Host.Find("Quiz").GetComponent<Game1>()!;
     }
 
@@ -33,11 +33,11 @@ public class QuizRunTests : GameTest
         GameData.ifBackFromGame = true;
         Host.Open("Loading");
         Host.RunSeconds(2.4f);
-        Assert.Equal("Loading", Scenes.Current.Name);
+        Assert.Equal("Loading", global::Engine.Scenes.Current.Name);
         Assert.False(GameData.ifNewPass);
         Assert.False(GameData.ifBackFromGame);
         Host.RunSeconds(0.2f);
-        Assert.Equal("Game2", Scenes.Current.Name);
+        Assert.Equal("Game2", global::Engine.Scenes.Current.Name);
     }
 
     [Fact]

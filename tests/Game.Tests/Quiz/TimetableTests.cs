@@ -46,8 +46,8 @@ public class TimetableTests : GameTest
         Host.RunSeconds(1.8f);
         Assert.Equal("Loading...", word.Text);
         // 2.5 s = 150 frames: the scene changes at the end of that frame.
-        Assert.Equal(150 - 108, FramesUntil(() => Scenes.Current.Name != "Loading"));
-        Assert.Equal(quiz, Scenes.Current.Name);
+        Assert.Equal(150 - 108, FramesUntil(() => global::Engine.Scenes.Current.Name != "Loading"));
+        Assert.Equal(quiz, global::Engine.Scenes.Current.Name);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class TimetableTests : GameTest
         GameData.CurMode = 3;
         Host.Open("Loading");
         Host.RunSeconds(4f);
-        Assert.Equal("Loading", Scenes.Current.Name);
+        Assert.Equal("Loading", global::Engine.Scenes.Current.Name);
     }
 
     [Fact]

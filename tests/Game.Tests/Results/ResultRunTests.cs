@@ -155,8 +155,8 @@ public class ResultRunTests : GameTest
 
         Assert.True(Host.Tap("Quiz/ResultPage/Review/ReviewUI/Menu"));
         Assert.True(GameData.ifBackFromGame);
-        Assert.Equal(30, FramesUntil(() => Scenes.Current.Name != "Game1"));
-        Assert.Equal("MainMenu", Scenes.Current.Name);
+        Assert.Equal(30, FramesUntil(() => global::Engine.Scenes.Current.Name != "Game1"));
+        Assert.Equal("MainMenu", global::Engine.Scenes.Current.Name);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class ColumnStartTests : GameTest
     [Fact]
     public void StartingTheBlock3ColumnsLogsOnlyTheLastTaggedMeaningOfBlock3()
     {
-        Scenes.Register("WordListColumns", _ =>
+        global::Engine.Scenes.Register("WordListColumns", _ =>
         {
             var o = new GameObject("Columns");
             o.AddComponent<Text_Map1_3>();

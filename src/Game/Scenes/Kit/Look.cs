@@ -1,4 +1,4 @@
-namespace Game.Layouts.Kit;
+namespace Game.Scenes.Kit;
 
 /// <summary>Resource paths of the pictures the scene builders use (painted by Game.Art).</summary>
 public static class Look

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 
-namespace Game.Layouts.Kit;
+namespace Game.Scenes.Kit;
 
 /// <summary>Small looping or one-off motions for animators, and layout helpers that depend on the screen's width.</summary>
 public static class Motion

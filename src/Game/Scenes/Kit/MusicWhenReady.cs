@@ -2,7 +2,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Resources;
 
-namespace Game.Layouts.Kit;
+namespace Game.Scenes.Kit;
 
 /// <summary>
 /// Music that a scene plays from its start, made on a worker thread so that the scene appears

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Layouts.Kit;
+namespace Game.Scenes.Kit;
 
 /// <summary>The colours the scenes use for text and plain shapes.</summary>
 public static class Palette

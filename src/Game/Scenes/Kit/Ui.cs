@@ -5,7 +5,7 @@ using Engine.Resources;
 using Engine.UI;
 using Game.Core;
 
-namespace Game.Layouts.Kit;
+namespace Game.Scenes.Kit;
 
 /// <summary>
 /// Small helpers the scene builders lay their objects out with: an object, a picture, a text, a

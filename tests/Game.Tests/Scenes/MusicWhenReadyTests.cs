@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Audio;
-using Game.Layouts.Kit;
+using Game.Scenes.Kit;
 using Game.Tests.Support;
 
-namespace Game.Tests.Layouts;
+namespace Game.Tests.Scenes;
 
 public class MusicWhenReadyTests : GameTest
 {
@@ -11,7 +11,7 @@ public class MusicWhenReadyTests : GameTest
     public void TheSceneShowsAtOnceAndItsMusicStartsWhenMade()
     {
         AudioSource music = null!;
-        Scenes.Register("MusicProbe", _ => music = Ui.Music(Ui.Obj(null, "Root"), "Music", "BGM/Title"));
+        global::Engine.Scenes.Register("MusicProbe", _ => music = Ui.Music(Ui.Obj(null, "Root"), "Music", "BGM/Title"));
         Host.Open("MusicProbe");
         // The clip is made on a worker thread: wait in real time, a frame at a time.
         var clock = System.Diagnostics.Stopwatch.StartNew();
