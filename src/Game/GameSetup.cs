@@ -11,6 +11,7 @@ public static class GameSetup
     {
         ArtProvider.Install();
         Art.Menus.MenuArt.Install();
+        GameSafeguards.Install();
         global::Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         global::Engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         global::Engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);

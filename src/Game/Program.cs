@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameSafeguards.Prepare();
+        if (CommandLine.Refuse(args) is int refused) return refused;
         if (Art.ArtCommands.Run(args) is int artExit) return artExit;
         if (Dev.ScriptedPlay.Run(args) is int playExit) return playExit;
         // Paint and synthesise on worker threads from the first moment (the title's picture and

@@ -65,16 +65,21 @@ public sealed class RaylibHost : IBackend, IDisposable
     /// </summary>
     public static int Run(string[] args, string title, Action? setup = null)
     {
+        if (CommandLine.Refuse(args) is int refused) return refused;
         var options = RaylibHostOptions.Parse(args, out var error);
         if (error != null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(RaylibHostOptions.Usage);
+            Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
         EngineLoop.ResetEngine(headless: false);
         AppFiles.Configure(args);
         Platform.CanOpenUrls = options.TourFolder == null;
+        // One game per data folder; the ratio tour's own processes each take it in turn.
+        bool ratioTour = options.TourFolder != null && options.TourRatios && options.TourLabel == null;
+        if (!ratioTour && StartupProblem.ClaimDataFolder(options, title) is int unusable) return unusable;
+        QuitSignals.Listen();
         setup?.Invoke();
 
         if (options.TourFolder != null && options.TourRatios && options.TourLabel == null)
@@ -94,10 +99,10 @@ public sealed class RaylibHost : IBackend, IDisposable
         return 0;
     }
 
-    /// <summary>Frames until the window is closed or the game quits; then the store is saved.</summary>
+    /// <summary>Frames until the window is closed, the game quits or a quit signal comes; then the store is saved.</summary>
     public void RunUntilClosed()
     {
-        while (!Raylib.WindowShouldClose() && !Platform.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !Platform.QuitRequested && !QuitSignals.Requested)
             Step(Raylib.GetFrameTime());
         if (!Platform.QuitRequested) Platform.Quit();   // closing the window is a normal quit: it saves
     }

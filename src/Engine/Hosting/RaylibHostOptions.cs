@@ -22,8 +22,8 @@ public sealed class RaylibHostOptions
     /// <summary>Set on the processes a ratio tour starts: the name of the ratio class in the file names.</summary>
     public string? TourLabel { get; set; }
 
-    public const string Usage =
-        "options: [--size WxH] [--data DIR] [--tour DIR [--tour-ratios] [--tour-seconds S]]";
+    /// <summary>The usage line: every declared option of the program.</summary>
+    public static string Usage => CommandLine.Usage;
 
     /// <summary>Reads the options; unknown arguments are left to others (the game, <c>--data</c>).</summary>
     public static RaylibHostOptions Parse(string[] args, out string? error)

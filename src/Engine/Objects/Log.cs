@@ -9,8 +9,9 @@ public static class Log
     public const string FileName = "log.txt";
 
     private static readonly List<string> _lines = new();
-    private static bool _fileFailed, _checkedSize;
-    private const long MaxFileBytes = 2 * 1024 * 1024;
+    private static bool _fileFailed;
+    private static long _fileBytes = -1;   // the log file's size as far as this run knows; -1 before the first line
+    internal const long MaxFileBytes = 2 * 1024 * 1024;
 
     /// <summary>Every line written since the engine was last reset.</summary>
     public static IReadOnlyList<string> Lines => _lines;
@@ -34,15 +35,20 @@ public static class Log
             try
             {
                 string path = System.IO.Path.Combine(AppFiles.DataFolder, FileName);
-                if (!_checkedSize)
+                if (_fileBytes < 0)
                 {
-                    // One old log is kept; the file never grows past a few megabytes.
-                    _checkedSize = true;
                     var info = new FileInfo(path);
-                    if (info.Exists && info.Length > MaxFileBytes) File.Move(path, path + ".old", overwrite: true);
+                    _fileBytes = info.Exists ? info.Length : 0;
                 }
-                File.AppendAllText(path,
-                    DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss ", System.Globalization.CultureInfo.InvariantCulture) + line + "\n");
+                if (_fileBytes > MaxFileBytes)
+                {
+                    // One old log is kept; the file never grows past a few megabytes, however long the run.
+                    if (File.Exists(path)) File.Move(path, path + ".old", overwrite: true);
+                    _fileBytes = 0;
+                }
+                string text = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss ", System.Globalization.CultureInfo.InvariantCulture) + line + "\n";
+                File.AppendAllText(path, text);
+                _fileBytes += System.Text.Encoding.UTF8.GetByteCount(text);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -58,6 +64,6 @@ public static class Log
     {
         _lines.Clear();
         _fileFailed = false;
-        _checkedSize = false;
+        _fileBytes = -1;
     }
 }

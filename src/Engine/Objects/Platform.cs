@@ -79,6 +79,7 @@ public static class Platform
         if (QuitRequested) return;
         QuitRequested = true;
         Prefs.Save();
+        FailedSaves.RetryAll();   // whatever failed earlier in the run gets one more try
     }
 
     internal static void Reset()

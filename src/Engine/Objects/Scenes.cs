@@ -115,7 +115,11 @@ public static class Scenes
             _building = null;
         }
         foreach (var root in scene._roots.ToArray()) Wake(root);
+        Opened?.Invoke(scene);
     }
+
+    /// <summary>Raised after a scene is built and woken (things shown over every scene add themselves here).</summary>
+    public static event Action<Scene>? Opened;
 
     private static void Wake(GameObject o)
     {

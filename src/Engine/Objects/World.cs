@@ -52,7 +52,7 @@ internal static class World
     internal static void Guard(Action a, object? owner)
     {
         try { a(); }
-        catch (Exception e) when (!RethrowExceptions) { Log.Write($"Error in {owner?.GetType().Name}: {e}"); }
+        catch (Exception e) when (!RethrowExceptions) { Log.Write($"Error in {(owner as string ?? owner?.GetType().Name)}: {e}"); }
     }
 
     internal static void QueueDestroy(GameObject o) => DestroyQueue.Add(o);

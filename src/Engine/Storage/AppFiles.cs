@@ -29,6 +29,9 @@ public static class AppFiles
         }
     }
 
+    /// <summary>The data folder's full path, without making it.</summary>
+    public static string DataFolderPath => _resolved ??= Resolve();
+
     /// <summary>Sets the data folder explicitly (hosts and tests).</summary>
     public static void SetDataFolder(string? folder)
     {
@@ -85,6 +88,11 @@ public static class AppFiles
     {
         string full = PathOf(path);
         string tmp = full + ".tmp";
+        if (Held.Contains(full))
+        {
+            Log.Write($"Not writing {full}: it is damaged and could not be kept aside, so it stays as it is.");
+            return false;
+        }
         try
         {
             string? dir = Path.GetDirectoryName(full);
@@ -96,6 +104,7 @@ public static class AppFiles
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, full, overwrite: true);
+            FolderSync.Flush(dir);   // the rename itself reaches the disk too
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -106,26 +115,45 @@ public static class AppFiles
         }
     }
 
-    /// <summary>Moves a damaged file aside (name.damaged, or name.damaged-N) and returns the new path.</summary>
+    /// <summary>
+    /// Moves a damaged file aside (name.damaged, or name.damaged-N) and returns the new path. When it
+    /// cannot be moved, it stays where it is and is never written over in this run (null is returned).
+    /// </summary>
     public static string? MoveAside(string path)
+    {
+        string full = PathOf(path);
+        string target = full + ".damaged";
+        for (int n = 2; File.Exists(target); n++) target = full + ".damaged-" + n;
+        return MoveAsideTo(full, target) ? target : null;
+    }
+
+    /// <summary>
+    /// Moves a damaged file to <paramref name="target"/> (never over an existing file). On failure the
+    /// file is left untouched, held against writes for the rest of the run, and false is returned.
+    /// </summary>
+    public static bool MoveAsideTo(string path, string target)
     {
         string full = PathOf(path);
         try
         {
-            string target = full + ".damaged";
-            for (int n = 2; File.Exists(target); n++) target = full + ".damaged-" + n;
-            File.Move(full, target);
-            return target;
+            File.Move(full, PathOf(target), overwrite: false);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Cannot move {full} aside: {e.Message}");
-            return null;
+            Held.Add(full);
+            Log.Write($"Cannot move {full} aside: {e.Message}; it is left as it is and will not be written over.");
+            return false;
         }
     }
+
+    /// <summary>Damaged files that could not be moved aside: writes to them are refused.</summary>
+    private static readonly HashSet<string> Held = new(StringComparer.Ordinal);
 
     internal static void Reset()
     {
         _resolved = null;
+        Held.Clear();
+        FailedSaves.Reset();
     }
 }

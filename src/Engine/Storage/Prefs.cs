@@ -43,8 +43,17 @@ public static class Prefs
     /// <summary>Removes every key (the file changes at the next save).</summary>
     public static void DeleteAll() => Data.Clear();
 
-    /// <summary>Writes the whole store atomically. Returns false (logged) when the write failed.</summary>
-    public static bool Save()
+    /// <summary>
+    /// Writes the whole store atomically. Returns false (logged, and reported to <see cref="FailedSaves"/>
+    /// so the player hears of it) when the write failed; the store stays in memory for the next save.
+    /// </summary>
+    public static bool Save() =>
+        FailedSaves.Report("the saved progress", AppFiles.WriteAllTextAtomic(FileName, Serialise()), SaveQuietly);
+
+    // A retry writes what the store holds by then.
+    private static bool SaveQuietly() => AppFiles.WriteAllTextAtomic(FileName, Serialise());
+
+    private static string Serialise()
     {
         var sb = new StringBuilder();
         sb.Append(Header).Append('\n');
@@ -65,7 +74,7 @@ public static class Prefs
             }
             sb.Append('\n');
         }
-        return AppFiles.WriteAllTextAtomic(FileName, sb.ToString());
+        return sb.ToString();
     }
 
     /// <summary>Forgets the in-memory store (as a process that ends without saving); the file is read again on next use.</summary>
@@ -76,57 +85,75 @@ public static class Prefs
         var data = new Dictionary<string, Entry>(StringComparer.Ordinal);
         string path = AppFiles.PathOf(FileName);
         if (!File.Exists(path)) return data;
-        string? text = null;
+        byte[]? bytes = null;
         try
         {
-            text = StrictUtf8.GetString(File.ReadAllBytes(path));
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Cannot read the saved data file {path}: {e.Message}");
         }
-        if (text != null && TryParse(text, data)) return data;
-        data.Clear();
+        int lost = bytes == null ? 1 : Parse(bytes, data);
+        if (lost == 0) return data;
         string? aside = AppFiles.MoveAside(FileName);
-        Log.Write($"The saved data file was damaged and has been kept as {aside ?? "(could not move it)"}; starting from defaults.");
+        Log.Write(data.Count > 0
+            ? FormattableString.Invariant($"The saved data file was damaged and has been kept as {aside ?? "(could not move it)"}; starting from the {data.Count} values that could be read ({lost} lines lost).")
+            : $"The saved data file was damaged and has been kept as {aside ?? "(could not move it)"}; starting from defaults.");
         return data;
     }
 
-    private static bool TryParse(string text, Dictionary<string, Entry> data)
+    /// <summary>
+    /// Reads every line that parses into <paramref name="data"/>; returns how many lines did not (0 for
+    /// a sound file). A last line without its line feed was cut off in writing and is not trusted.
+    /// </summary>
+    private static int Parse(byte[] bytes, Dictionary<string, Entry> data)
     {
+        bool cleanText = true;
+        string text;
+        try { text = StrictUtf8.GetString(bytes); }
+        catch (DecoderFallbackException)
+        {
+            cleanText = false;
+            text = Encoding.UTF8.GetString(bytes);   // damaged bytes become U+FFFD; those lines are dropped
+        }
         var lines = text.Split('\n');
-        if (lines.Length == 0 || lines[0] != Header) return false;
-        for (int n = 1; n < lines.Length; n++)
+        int lost = 0;
+        bool complete = text.EndsWith('\n');
+        int last = complete ? lines.Length - 1 : lines.Length;   // after the final line feed comes ""
+        if (lines[0] != Header) lost++;
+        for (int n = 1; n < last; n++)
         {
             string line = lines[n];
-            if (line.Length == 0)
-            {
-                if (n == lines.Length - 1) break; // the final line feed
-                return false;
-            }
-            var parts = line.Split('\t');
-            if (parts.Length != 3 || parts[0].Length != 1) return false;
-            if (!TryUnescape(parts[1], out var key)) return false;
-            switch (parts[0][0])
-            {
-                case 'i':
-                    if (!int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i)) return false;
-                    data[key] = new Entry(Kind.Int, i, 0f, null);
-                    break;
-                case 'f':
-                    if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) return false;
-                    data[key] = new Entry(Kind.Float, 0, f, null);
-                    break;
-                case 's':
-                    if (!TryUnescape(parts[2], out var s)) return false;
-                    data[key] = new Entry(Kind.Text, 0, 0f, s);
-                    break;
-                default:
-                    return false;
-            }
+            bool cut = !complete && n == last - 1;
+            if (cut || (!cleanText && line.Contains('\uFFFD')) || !TryParseLine(line, data)) lost++;
         }
-        // A complete file always ends with a line feed; a missing one means a cut-off write.
-        return text.EndsWith('\n');
+        if (!complete && lines.Length == 1 && lines[0] == Header) lost++;
+        return lost;
+    }
+
+    private static bool TryParseLine(string line, Dictionary<string, Entry> data)
+    {
+        var parts = line.Split('\t');
+        if (parts.Length != 3 || parts[0].Length != 1) return false;
+        if (!TryUnescape(parts[1], out var key)) return false;
+        switch (parts[0][0])
+        {
+            case 'i':
+                if (!int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i)) return false;
+                data[key] = new Entry(Kind.Int, i, 0f, null);
+                return true;
+            case 'f':
+                if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) return false;
+                data[key] = new Entry(Kind.Float, 0, f, null);
+                return true;
+            case 's':
+                if (!TryUnescape(parts[2], out var s)) return false;
+                data[key] = new Entry(Kind.Text, 0, 0f, s);
+                return true;
+            default:
+                return false;
+        }
     }
 
     private static string Escape(string s)

@@ -64,20 +64,27 @@ public static class PointerRouter
         foreach (var e in raw.PointerEvents)
         {
             var p = Screen.PixelToDesign(e.Pixel);
-            switch (e.Kind)
+            // A handler that throws is logged like a failing per-frame step, and the game goes on.
+            World.Guard(() =>
             {
-                case PointerEventKind.Down: Down(p); break;
-                case PointerEventKind.Move: Move(p); break;
-                case PointerEventKind.Up: Up(p); break;
-            }
+                switch (e.Kind)
+                {
+                    case PointerEventKind.Down: Down(p); break;
+                    case PointerEventKind.Move: Move(p); break;
+                    case PointerEventKind.Up: Up(p); break;
+                }
+            }, "a tap handler");
         }
-        if (raw.PointerPixel is { } px && _held) Move(Screen.PixelToDesign(px));
-        if (raw.Wheel != 0f)
+        World.Guard(() =>
         {
-            var target = FindUp<IDragHandler>(HitTest(Engine.Input.Input.PointerPosition), d => d.AcceptsDrag);
-            target?.Wheel(raw.Wheel);
-        }
-        InputField.Focused?.HandleKeys();
+            if (raw.PointerPixel is { } px && _held) Move(Screen.PixelToDesign(px));
+            if (raw.Wheel != 0f)
+            {
+                var target = FindUp<IDragHandler>(HitTest(Engine.Input.Input.PointerPosition), d => d.AcceptsDrag);
+                target?.Wheel(raw.Wheel);
+            }
+            InputField.Focused?.HandleKeys();
+        }, "a tap handler");
     }
 
     private static void Down(Vector2 p)

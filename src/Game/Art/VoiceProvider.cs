@@ -62,17 +62,23 @@ public sealed class VoiceProvider
         return TryRead(path, file);
     }
 
+    /// <summary>A cached voice larger than this is no spoken word: it is made again.</summary>
+    public const long MaxFileBytes = 12 * 1024 * 1024;
+
     private static AudioClip? TryRead(string path, string file)
     {
         if (!File.Exists(file)) return null;
         try
         {
-            var samples = WavReader.ReadMono44100(File.ReadAllBytes(file));
-            if (samples != null && samples.Length > 0) return new AudioClip(path, samples);
+            if (new FileInfo(file).Length <= MaxFileBytes)
+            {
+                var samples = WavReader.ReadMono44100(File.ReadAllBytes(file));
+                if (samples != null && samples.Length > 0) return new AudioClip(path, samples);
+            }
         }
-        catch (IOException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         Log.Write($"Voice cache file {Path.GetFileName(file)} is damaged; it is made again.");
-        try { File.Delete(file); } catch (IOException) { }
+        try { File.Delete(file); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return null;
     }
 
@@ -137,18 +143,25 @@ public sealed class VoiceProvider
     }
 }
 
-/// <summary>Reads PCM WAV (8/16/24/32-bit integer or 32-bit float, any channels and rate) as mono at 44100 Hz.</summary>
+/// <summary>
+/// Reads PCM WAV (8/16/24/32-bit integer or 32-bit float, 1 to 8 channels, 8 to 192 kHz) as mono at
+/// 44100 Hz. Anything else, or a clip longer than <see cref="MaxSeconds"/>, reads as null.
+/// </summary>
 public static class WavReader
 {
+    /// <summary>The longest clip read: a spoken word or a short effect, never more.</summary>
+    public const float MaxSeconds = 120f;
+
     public static float[]? ReadMono44100(byte[] b)
     {
         if (b.Length < 44 || Encoding.ASCII.GetString(b, 0, 4) != "RIFF" || Encoding.ASCII.GetString(b, 8, 4) != "WAVE") return null;
-        int pos = 12, fmt = 0, channels = 0, rate = 0, bits = 0;
+        long pos = 12;
+        int fmt = 0, channels = 0, rate = 0, bits = 0;
         while (pos + 8 <= b.Length)
         {
-            string id = Encoding.ASCII.GetString(b, pos, 4);
-            int size = BitConverter.ToInt32(b, pos + 4);
-            int body = pos + 8;
+            string id = Encoding.ASCII.GetString(b, (int)pos, 4);
+            int size = BitConverter.ToInt32(b, (int)pos + 4);
+            int body = (int)pos + 8;
             if (size < 0) return null;
             if (id == "fmt " && body + 16 <= b.Length)
             {
@@ -159,12 +172,14 @@ public static class WavReader
             }
             else if (id == "data")
             {
-                if (channels <= 0 || rate <= 0 || bits <= 0) return null;
+                if (channels is < 1 or > 8 || rate is < 8000 or > 192000 || bits is not (8 or 16 or 24 or 32)
+                    || fmt is not (1 or 3 or -2) || (fmt == 3 && bits != 32)) return null;
                 // espeak-ng streams to a file and may leave the data size unset
                 int len = size == 0 || size > b.Length - body ? b.Length - body : size;
                 int bytesPer = bits / 8, frame = bytesPer * channels;
                 if (frame <= 0) return null;
                 int frames = len / frame;
+                if (frames > MaxSeconds * rate) return null;
                 var mono = new float[frames];
                 for (int i = 0; i < frames; i++)
                 {
@@ -186,7 +201,7 @@ public static class WavReader
                 }
                 return rate == 44100 ? mono : Resample(mono, rate, 44100);
             }
-            pos = body + size + (size & 1);
+            pos = (long)body + size + (size & 1);
         }
         return null;
     }

@@ -58,8 +58,8 @@ public class CustomWordData : Component
 
     public static string ToJson(_CustomWordData record) => JsonSerializer.Serialize(record, Json);
 
-    /// <summary>Writes the list to its file, atomically.</summary>
-    public static void SaveData() => Tool_TextData.SaveTextFile(FileName, ToJson(CustomWord));
+    /// <summary>Writes the list to its file, atomically; false when the write failed (the list stays in memory).</summary>
+    public static bool SaveData() => Tool_TextData.SaveTextFile(FileName, ToJson(CustomWord));
 
     /// <summary>Adds the word of question index 0..8 of the last stage run: 1 added, 0 already there, -1 full.</summary>
     public static int AddCustomWord(int WordNumber)

@@ -12,5 +12,7 @@ public static class GameStatics
         CustomWordData.ResetForNewProcess();
         AnsResultData.ResetForNewProcess();
         CountAllScore.ResetForNewProcess();
+        Scenes.Kit.SaveNotice.ResetForNewProcess();
+        SavedRange.ResetForNewProcess();
     }
 }

@@ -11,15 +11,23 @@ public static class Tool_TextData
     /// <summary>The whole file as UTF-8, or null when there is none.</summary>
     public static string? LoadTextFile(string FilePath) => AppFiles.ReadAllText(PathOf(FilePath));
 
-    /// <summary>Replaces the file atomically with the text, UTF-8 without a byte-order mark.</summary>
-    public static void SaveTextFile(string FilePath, string savetext) => AppFiles.WriteAllTextAtomic(PathOf(FilePath), savetext);
+    /// <summary>
+    /// Replaces the file atomically with the text, UTF-8 without a byte-order mark. False when it could
+    /// not be written: the player is told, and the same text is written again at the next chance.
+    /// </summary>
+    public static bool SaveTextFile(string FilePath, string savetext) =>
+        FailedSaves.Report(FilePath, AppFiles.WriteAllTextAtomic(PathOf(FilePath), savetext),
+            () => AppFiles.WriteAllTextAtomic(PathOf(FilePath), savetext));
 
     public static string[] LoadTextFileLines(string FilePath) =>
         LoadTextFile(FilePath)?.Split('\n') ?? [];
 
     public static List<string> LoadTextFileLineList(string FilePath) => [.. LoadTextFileLines(FilePath)];
 
-    /// <summary>Moves a damaged file aside under a new name so that nothing of it is lost. Gives the new name.</summary>
+    /// <summary>
+    /// Moves a damaged file aside under a new name so that nothing of it is lost. Gives the new name, or
+    /// the file's own name when it could not be moved: it then stays untouched and is not written over.
+    /// </summary>
     public static string KeepAside(string FilePath)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
@@ -27,8 +35,7 @@ public static class Tool_TextData
         int n = 1;
         while (File.Exists(PathOf(aside)))
             aside = FilePath + ".damaged-" + stamp + "-" + n++;
-        File.Move(PathOf(FilePath), PathOf(aside));
-        return aside;
+        return AppFiles.MoveAsideTo(PathOf(FilePath), PathOf(aside)) ? aside : FilePath;
     }
 
     internal static readonly Encoding Utf8NoBom = new UTF8Encoding(false);

@@ -39,6 +39,8 @@ public static class ScriptedPlay
         EngineLoop.ResetEngine(headless: false);
         AppFiles.Configure(args);
         Platform.CanOpenUrls = false;
+        if (StartupProblem.ClaimDataFolder(options, "scripted play") is int unusable)
+            return unusable;
         GameSetup.Install();
         GameData.CurMode = IntOption(args, "--mode", 1);
         GameData.CurMap = IntOption(args, "--map", 1);

@@ -59,9 +59,9 @@ public class Main_Menu : Component
     {
         ScreenFit();
         if (MoneyText != null)
-            MoneyText.Text = Prefs.GetInt(SaveKeys.Money, SaveDefaults.Money).ToString(CultureInfo.InvariantCulture);
+            MoneyText.Text = SavedRange.Money().ToString(CultureInfo.InvariantCulture);
         if (PlayerLVText != null)
-            PlayerLVText.Text = Prefs.GetInt(SaveKeys.PlayerLV, SaveDefaults.PlayerLV).ToString(CultureInfo.InvariantCulture);
+            PlayerLVText.Text = SavedRange.Level().ToString(CultureInfo.InvariantCulture);
         ShowShelf();
     }
 

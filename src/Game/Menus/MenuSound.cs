@@ -22,8 +22,8 @@ public static class MenuSound
     public static void Apply(AudioSource? music, AudioSource? effects, float musicGain)
     {
         if (music != null)
-            music.Volume = Prefs.GetFloat(SaveKeys.Volume_BG, SaveDefaults.Volume) * musicGain;
+            music.Volume = SavedRange.Volume(SaveKeys.Volume_BG) * musicGain;
         if (effects != null)
-            effects.Volume = Prefs.GetFloat(SaveKeys.Volume_SE, SaveDefaults.Volume);
+            effects.Volume = SavedRange.Volume(SaveKeys.Volume_SE);
     }
 }

@@ -40,8 +40,8 @@ public class Setting : Component
     /// <summary>The sliders take the saved volumes (without writing them back).</summary>
     public void LoadUserVolumeSet()
     {
-        BG_VolumeSlider?.SetValueWithoutNotify(Prefs.GetFloat(SaveKeys.Volume_BG, SaveDefaults.Volume));
-        SE_VolumeSlider?.SetValueWithoutNotify(Prefs.GetFloat(SaveKeys.Volume_SE, SaveDefaults.Volume));
+        BG_VolumeSlider?.SetValueWithoutNotify(SavedRange.Volume(SaveKeys.Volume_BG));
+        SE_VolumeSlider?.SetValueWithoutNotify(SavedRange.Volume(SaveKeys.Volume_SE));
     }
 
     public void ShowSettingView()

@@ -74,7 +74,7 @@ public class UI_StageMenu : Component
 
     /// <summary>The last opened stage of the current map and mode, kept within 1 to 30.</summary>
     public static int LastStage() =>
-        Math.Clamp(Prefs.GetInt(SaveKeys.LastStage(Map, Mode), SaveDefaults.LastStage), 1, Stages);
+        SavedRange.LastStage(Map, Mode);
 
     /// <summary>Picture index (0 locked, 1 open, 2..4 one to three stars) of a saved star value, or -1 to leave the button as it is.</summary>
     public static int PictureOf(int star) => star is >= -1 and <= 3 ? star + 1 : -1;
@@ -257,7 +257,7 @@ public class UI_StageMenu : Component
         if (SM_MapName != null && Map >= 0 && Map < Text_SceneName.Kannji.Length) SM_MapName.Text = Text_SceneName.Kannji[Map];
         if (SM_Mode != null && Mode is 1 or 2) SM_Mode.Sprite = ModeSprite[Mode - 1];
         if (SM_StageNum != null) SM_StageNum.Text = N(GameData.CurStage);
-        if (SM_StageScore != null) SM_StageScore.Text = N(Prefs.GetInt(SaveKeys.Score(Map, Mode, GameData.CurStage), SaveDefaults.Score));
+        if (SM_StageScore != null) SM_StageScore.Text = N(SavedRange.Score(Map, Mode, GameData.CurStage));
         SetGotStar();
         yield return new WaitSeconds(0.1f);
         StartMenu?.SetActive(true);

@@ -85,8 +85,8 @@ public abstract class QuizRun : Component
     /// <summary>Music at the saved music volume times the scene's gain; effects at the saved effect volume.</summary>
     public void VolumeSet()
     {
-        SoundPlayer_BG.Volume = Prefs.GetFloat(SaveKeys.Volume_BG, SaveDefaults.Volume) * MusicGain;
-        SoundPlayer_SE.Volume = Prefs.GetFloat(SaveKeys.Volume_SE, SaveDefaults.Volume);
+        SoundPlayer_BG.Volume = SavedRange.Volume(SaveKeys.Volume_BG) * MusicGain;
+        SoundPlayer_SE.Volume = SavedRange.Volume(SaveKeys.Volume_SE);
     }
 
     protected override void Start()

@@ -56,10 +56,10 @@ public class CountAllScore : Component
         int total = 0;
         for (int mode = 1; mode <= 2; mode++)
         {
-            if (Prefs.GetInt(SaveKeys.Star(map, mode, 1), SaveDefaults.StarCount) < 1)
+            if (SavedRange.Stars(map, mode, 1, SaveDefaults.StarCount) < 1)
                 continue;
             for (int s = 1; s <= 30; s++)
-                total += Prefs.GetInt(SaveKeys.Score(map, mode, s), SaveDefaults.Score);
+                total += SavedRange.Score(map, mode, s);
         }
         SetMapTotal(map, total);
         if (total >= 1)

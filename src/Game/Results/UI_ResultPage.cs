@@ -87,9 +87,9 @@ public class UI_ResultPage : Component
         int m = GameData.CurMap, d = GameData.CurMode, s = GameData.CurStage;
         int score = AnsResultData.score;
         SaveDataName = SaveKeys.StageTail(m, d, s);
-        if (score > Prefs.GetInt("Score" + SaveDataName, SaveDefaults.Score))
+        if (score > SavedRange.Score(m, d, s))
             Prefs.SetInt("Score" + SaveDataName, score);
-        if (result_star > Prefs.GetInt("Star" + SaveDataName, SaveDefaults.StarCount))
+        if (result_star > SavedRange.Stars(m, d, s, SaveDefaults.StarCount))
             Prefs.SetInt("Star" + SaveDataName, result_star);
         if (result_star >= 1 && s <= 29 && Prefs.GetInt(SaveKeys.Star(m, d, s + 1), SaveDefaults.StarOpenQuery) < 0)
         {
@@ -103,7 +103,7 @@ public class UI_ResultPage : Component
 
     public void SaveMoney(int CurMoney)
     {
-        Prefs.SetInt(SaveKeys.Money, CurMoney + Prefs.GetInt(SaveKeys.Money, SaveDefaults.Money));
+        SavedRange.AddMoney(CurMoney);
         Prefs.Save();
     }
 

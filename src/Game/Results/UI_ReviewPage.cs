@@ -37,6 +37,8 @@ public class UI_ReviewPage : Component
     public AudioSource SoundPlayer_SE = null!;
     public AD_Manager? MyADManager;
 
+    readonly HashSet<int> _unsaved = new();
+
     public void ShowReview()
     {
         BG.CrossFadeColor(GameData.Color0, 0f, true, true);
@@ -83,9 +85,19 @@ public class UI_ReviewPage : Component
     {
         int r = CustomWordData.AddCustomWord(BtnNum);
         MessageWord.GameObject.SetActive(false);
+        if (r == 0 && _unsaved.Contains(BtnNum))
+            r = 1;   // added earlier but not yet written: this tap saves it again
+        if (r == 1 && !CustomWordData.SaveData())
+        {
+            // Not on disk: no "added" message. The word stays in the list in memory and is written
+            // with the next notebook save; the save note tells the player.
+            _unsaved.Add(BtnNum);
+            PlaySE("SE/SE_BuyFail");
+            return;
+        }
         if (r == 1)
         {
-            CustomWordData.SaveData();
+            _unsaved.Remove(BtnNum);
             MessageWord.Sprite = MessageSprites[0];
             AddBtnImage[BtnNum].Sprite = AddBtnSprite[1];
             PlaySE("SE/SE_AddWord");
