@@ -36,6 +36,7 @@ public static class MainMenuScene
         menu.SoundPlayer_BG = music;
 
         var catTalk = BuildRoom(root, menu, go, hw);
+        TreasureRoomScene.AddCheckers(root);
         var map = BuildMapMenu(root, menu, catTalk, hw);
         var stages = BuildStageMenu(map, menu, go, hw);
         map.MyStageMenu = stages;
