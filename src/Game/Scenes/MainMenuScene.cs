@@ -106,7 +106,11 @@ public static class MainMenuScene
         Ui.Btn(upRight, "SettingButton", Look.IconButton("Settings"), 236, 585, 92, 92, null);
 
         // The way to the maps, with a hint arrow that bounces beside it.
-        var travel = Ui.Btn(root, "MapButton", Look.ButtonOrange, 0, -200, 380, 112, menu.ShowMapMenu, "出發旅行", 46);
+        var travel = Ui.Btn(root, "MapButton", Look.ButtonOrange, 0, -200, 380, 112, () =>
+        {
+            if (GameData.MenuProcess == 0) menu.PlaySE_Tap();
+            menu.ShowMapMenu();
+        }, "出發旅行", 46);
         travel.GameObject.AddComponent<Animator>().AddState("Pulse", Motion.Pulse(1.8f, 0.04f));
         var hint = Ui.Img(root, "enn", "UI/Arrow_Left", 238, -200, 58, 72).GameObject;
         hint.AddComponent<ArrowAni>().Item = travel.GameObject;
