@@ -156,6 +156,21 @@ public class TitleAndRoomTests : MenuTest
     }
 
     [Fact]
+    public void ATripleClickOnTheTravelButtonOpensOnlyTheSelector()
+    {
+        OpenMenu();
+        var at = H.Find("MainMenu/MapButton").Position;
+        for (int k = 0; k < 3; k++)
+        {
+            H.TapAt(new Vector2(at.X, at.Y));
+            H.Step(5);
+        }
+        H.RunSeconds(1f);
+        Assert.Equal(1, GameData.MenuProcess);
+        Assert.False(Shown("MainMenu/MapMenu/StageUI"));
+    }
+
+    [Fact]
     public void TheBackgroundDriftsAHundredStepsAndJumpsBack()
     {
         OpenMenu();
