@@ -75,6 +75,7 @@ public class TreasureRoomTests : GameTest
         Assert.False(Shown("TreasureRoom/GetTakaraView"));
         Assert.True(Shown(Card + "/Shine"));
         Assert.Equal(0, Played("SE/SE_GetTakara"));
+        Host.RunSeconds(0.5f);
         Assert.True(Host.Tap(Card + "/CloseButton"));
         Assert.False(Shown("TreasureRoom/IntroPanel"));
     }
@@ -103,7 +104,10 @@ public class TreasureRoomTests : GameTest
         Assert.Equal(Pictures.UnopenedPath, Room.TakaraImages[5]!.Sprite!.Name);
         Assert.False(Shown(Slots + "6/New"));
         TapSlot(5);
-        Host.Tap(Card + "/CloseButton");
+        Host.RunSeconds(0.5f);
+        Assert.True(Host.Tap(Card + "/CloseButton"));
+        Assert.False(Shown("TreasureRoom/IntroPanel"));
+        Host.RunSeconds(0.5f);
         TapSlot(6);
         Assert.True(Shown("TreasureRoom/IntroPanel"));
         Assert.False(Shown("TreasureRoom/GetTakaraView"));
