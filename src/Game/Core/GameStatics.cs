@@ -14,5 +14,6 @@ public static class GameStatics
         CountAllScore.ResetForNewProcess();
         Scenes.Kit.SaveNotice.ResetForNewProcess();
         SavedRange.ResetForNewProcess();
+        Collection.CheckTakaraEvent.ResetForNewProcess();
     }
 }
