@@ -36,6 +36,7 @@ public static class StartupProblem
     {
         var problem = DataFolderClaim.Claim();
         if (problem == null) return null;
+        Log.ToFile = false;   // the folder is not ours: not even the log goes there
         string message = HostTexts.DataFolder(problem);
         Console.Error.WriteLine(message);
         Console.Error.WriteLine($"({problem.Folder}: {problem.Detail})");
@@ -80,13 +81,14 @@ public static class StartupProblem
         var bg = root.AddComponent<Image>();
         bg.Size = new Vector2(4000, 4000);
         bg.Color = new Color(0.36f, 0.27f, 0.33f);
+        float width = Math.Min(620f, Screen.DesignWidth - 40f);
         var card = new GameObject("Card", root).AddComponent<Image>();
-        card.Size = new Vector2(620, 560);
+        card.Size = new Vector2(width, 560);
         card.Color = paper;
         var text = new GameObject("Message", root).AddComponent<Label>();
         text.Text = message;
-        text.Size = new Vector2(560, 500);
-        text.WrapWidth = 540;
+        text.Size = new Vector2(width - 60, 500);
+        text.WrapWidth = width - 80;
         text.FontSize = 34;
         text.Color = ink;
     }
