@@ -48,10 +48,12 @@ public sealed class SaveNotice : Component
     {
         var old = global::Engine.Scenes.Current.Find(ObjectName);
         if (old != null) GameObject.Destroy(old);
+        float w = Math.Min(600f, Screen.DesignWidth - 24f);   // the narrowest screens too
+        float k = w / 600f;
         var root = Ui.Obj(null, ObjectName, 0, 500);
-        var card = Ui.Img(root, "Card", Look.Panel, 0, 0, 600, 150);
-        var title = Ui.Text(root, "Title", Title, 0, 28, 540, 50, 38, Palette.Red);
-        var body = Ui.Text(root, "Body", Body, 0, -30, 560, 50, 28, Palette.Ink);
+        var card = Ui.Img(root, "Card", Look.Panel, 0, 0, w, 150);
+        var title = Ui.Text(root, "Title", Title, 0, 28, w - 60, 50, 38, Palette.Red);
+        var body = Ui.Text(root, "Body", Body, 0, -30, w - 40, 50, 28 * k, Palette.Ink);
         var view = root.AddComponent<SaveNotice>();
         view._card = card;
         view._title = title;
