@@ -142,7 +142,7 @@ public static class AppFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Held.Add(full);
-            Log.Write($"Cannot move {full} aside: {e.Message}; it is left as it is and will not be written over.");
+            Log.Write($"Cannot move {full} aside: {e.Message.TrimEnd('.')}; it is left as it is and will not be written over.");
             return false;
         }
     }
