@@ -49,31 +49,64 @@ public sealed class ArtProvider : IResourceProvider
 
     private int _warmedUp;
 
+    /// <summary>What the title shows first: it is made before anything else.</summary>
+    internal static readonly string[] TitleFirst = { "UI/TitleBG", "BGM/Title", "UI/Logo", "UI/Button_Cream" };
+
+    /// <summary>What the main menu shows at its first entry: made right after the title's.</summary>
+    internal static bool IsMenuFirst(string path) =>
+        path is "BGM/MainMenu" or "UI/RoomBG" or "UI/TreeL" or "UI/TreeR" or "UI/Bubble" || path.StartsWith("UI/IconButton_", StringComparison.Ordinal)
+        || path.StartsWith("Cat/Cat0_", StringComparison.Ordinal);
+
+    /// <summary>Worker threads of the warm-up after the title's own pictures and music.</summary>
+    internal const int WarmUpThreads = 2;
+
     /// <summary>
-    /// Starts making every music loop, sound effect and picture on worker threads (once), the title's
-    /// first, so that scenes find them ready. A load that comes first simply makes it itself.
+    /// Starts making every picture and sound ahead of need (once): the title's picture and music each
+    /// on a thread of their own at once, then the main menu's, then all the rest on two low-priority
+    /// threads, so the warm-up never competes with the frame. A load that comes first simply makes
+    /// the resource itself (or waits for the one being made).
     /// </summary>
     public void WarmUp()
     {
         if (Interlocked.Exchange(ref _warmedUp, 1) == 1) return;
-        var jobs = new List<Action>();
-        foreach (var p in ArtCatalogue.Pictures.OrderBy(p => p.Path.StartsWith("UI/Title", StringComparison.Ordinal) || p.Path == "UI/Logo" ? 0 : 1))
-        {
-            var path = p.Path;
-            jobs.Add(() => LoadSprites(path));
-        }
-        foreach (var s in ArtCatalogue.Sounds.OrderBy(s => s.Music ? 0 : 1))
-        {
-            var path = s.Path;
-            jobs.Add(() => LoadAudio(path));
-        }
-        foreach (var job in jobs)
-            ThreadPool.QueueUserWorkItem(_ =>
+        var title = TitleFirst.Where(IsKnown).ToList();
+        var rest = _pictures.Keys.Concat(_sounds.Keys).Where(p => !title.Contains(p))
+            .OrderBy(p => IsMenuFirst(p) ? 0 : _sounds.ContainsKey(p) && _sounds[p].Music ? 1 : 2)
+            .ThenBy(p => p, StringComparer.Ordinal).ToList();
+        var queue = new System.Collections.Concurrent.ConcurrentQueue<string>(rest);
+        int titleLeft = title.Count;
+        // the title's two largest jobs (its picture and its music) get a thread each; the others follow
+        var firstLanes = new[] { title.Where((_, i) => i % 2 == 0).ToList(), title.Where((_, i) => i % 2 == 1).ToList() };
+        foreach (var lane in firstLanes)
+            StartWorker(ThreadPriority.Normal, () =>
             {
-                // a failure here shows again, and is reported, when the scene loads the resource
-                try { job(); } catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException) { }
+                foreach (var path in lane) Make(path);
+                Interlocked.Decrement(ref titleLeft);
+            });
+        for (int t = 0; t < WarmUpThreads; t++)
+            StartWorker(ThreadPriority.BelowNormal, () =>
+            {
+                // the rest waits for the title's own things, so they get the cores first
+                while (Volatile.Read(ref titleLeft) > 0) Thread.Sleep(5);
+                while (queue.TryDequeue(out var path)) Make(path);
             });
     }
+
+    bool IsKnown(string path) => _pictures.ContainsKey(path) || _sounds.ContainsKey(path);
+
+    void Make(string path)
+    {
+        // a failure here shows again, and is reported, when the scene loads the resource
+        try
+        {
+            if (_pictures.ContainsKey(path)) LoadSprites(path);
+            else LoadAudio(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException) { }
+    }
+
+    static void StartWorker(ThreadPriority priority, Action work) =>
+        new Thread(() => work()) { IsBackground = true, Priority = priority, Name = "art warm-up" }.Start();
 
     internal static Sprite[] ToSprites(PictureEntry entry)
     {
