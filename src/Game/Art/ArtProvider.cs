@@ -37,7 +37,31 @@ public sealed class ArtProvider : IResourceProvider
     public Sprite[]? LoadSprites(string path)
     {
         if (!_pictures.TryGetValue(path, out var entry)) return null;
-        return _sprites.GetOrAdd(path, _ => new Lazy<Sprite[]>(() => ToSprites(entry))).Value;
+        var made = _sprites.GetOrAdd(path, _ => new Lazy<Sprite[]>(() => ToSprites(entry)));
+        if (!made.IsValueCreated && Volatile.Read(ref _warmedUp) == 1 && ShownWhilePainting.Contains(path))
+            return _early.GetOrAdd(path, _ => Early(entry, made));
+        return made.Value;
+    }
+
+    /// <summary>
+    /// The title's own large pictures: its fade from black starts as soon as the window is up, so it
+    /// shows them as they come instead of waiting for them (single pictures with no border only).
+    /// </summary>
+    internal static readonly string[] ShownWhilePainting = { "UI/TitleBG", "UI/Logo" };
+
+    private readonly ConcurrentDictionary<string, Sprite[]> _early = new(StringComparer.Ordinal);
+
+    /// <summary>A clear picture of the right size now, that takes its painting when the worker is done.</summary>
+    internal static Sprite[] Early(PictureEntry entry, Lazy<Sprite[]> made)
+    {
+        var picture = new Picture(entry.Width, entry.Height) { Ready = false };
+        var sprite = new Sprite(picture, 0, 0, entry.Width, entry.Height, entry.Path);
+        Task.Run(() =>
+        {
+            var real = made.Value[0].Picture;
+            if (real.Width == picture.Width && real.Height == picture.Height) picture.CopyFrom(real);
+        });
+        return new[] { sprite };
     }
 
     public AudioClip? LoadAudio(string path)
@@ -75,12 +99,11 @@ public sealed class ArtProvider : IResourceProvider
             .ThenBy(p => p, StringComparer.Ordinal).ToList();
         var queue = new System.Collections.Concurrent.ConcurrentQueue<string>(rest);
         int titleLeft = title.Count;
-        // the title's two largest jobs (its picture and its music) get a thread each; the others follow
-        var firstLanes = new[] { title.Where((_, i) => i % 2 == 0).ToList(), title.Where((_, i) => i % 2 == 1).ToList() };
-        foreach (var lane in firstLanes)
+        // each of the title's own things gets a thread at once
+        foreach (var path in title)
             StartWorker(ThreadPriority.Normal, () =>
             {
-                foreach (var path in lane) Make(path);
+                Make(path);
                 Interlocked.Decrement(ref titleLeft);
             });
         for (int t = 0; t < WarmUpThreads; t++)

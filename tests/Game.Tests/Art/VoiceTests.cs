@@ -33,6 +33,7 @@ public class VoiceTests : GameTest
         ArtProvider.Install();
         ArtProvider.Instance.Voices.Forget();
         ArtProvider.Instance.Voices.Command = VoiceProvider.Program;
+        ArtProvider.Instance.Voices.InBackground = false;
     }
 
     [EspeakFact]
@@ -130,12 +131,6 @@ public class VoiceAheadOfNeedTests : GameTest
         ArtProvider.Instance.Voices.Forget();
         ArtProvider.Instance.Voices.Command = VoiceProvider.Program;
         ArtProvider.Instance.Voices.InBackground = true;
-    }
-
-    public new void Dispose()
-    {
-        ArtProvider.Instance.Voices.InBackground = null;
-        base.Dispose();
     }
 
     [EspeakFact]
