@@ -128,6 +128,8 @@ public static class GameBench
         using (var host = new RaylibHost(new RaylibHostOptions { Unattended = true }, "bench frames", audio: true))
         {
             var sw = new Stopwatch();
+            var clock = Stopwatch.StartNew();
+            long frame = 0;
             Segment? seg = null;
             void Step()
             {
@@ -136,6 +138,9 @@ public static class GameBench
                 sw.Stop();
                 seg!.Ms.Add(sw.Elapsed.TotalMilliseconds);
                 seg.Counts.Add(host.Renderer.DrawnCounts);
+                // paced like the real game (60 a second), so the workers have the time they have there
+                double due = ++frame * 1000.0 / 60.0 - clock.Elapsed.TotalMilliseconds;
+                if (due > 0) Thread.Sleep(TimeSpan.FromMilliseconds(due));
             }
             void RunFrames(int n) { for (int i = 0; i < n; i++) Step(); }
             void RunUntil(Func<bool> done, int max) { for (int i = 0; i < max && !done(); i++) Step(); }
@@ -169,6 +174,7 @@ public static class GameBench
                 GameData.CurStage = 1;
                 GameData.CurMode = mode;
                 global::Engine.Scenes.Load("Loading");
+                RunUntil(() => global::Engine.Scenes.Current.Name == "Loading", 60);
                 RunUntil(() => global::Engine.Scenes.Current.Name.StartsWith("Game", StringComparison.Ordinal), 600);
                 var quizRoot = global::Engine.Scenes.Current.Find("Quiz")!;
                 for (int q = 0; q < 9; q++)

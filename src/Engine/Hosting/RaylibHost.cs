@@ -4,6 +4,7 @@ using System.Text;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Storage;
 using Engine.Text;
 using Raylib_cs;
@@ -116,6 +117,8 @@ public sealed class RaylibHost : IBackend, IDisposable
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyFrameRate();
         EngineLoop.Frame(this, seconds);
+        // one picture of a coming scene a frame, so that its first frame has little left to upload
+        if (DrawAhead.TryTake(out var ahead) && ahead.Ready) _renderer.Textures.Get(ahead);
     }
 
     void ApplyFrameRate()

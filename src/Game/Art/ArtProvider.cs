@@ -122,7 +122,11 @@ public sealed class ArtProvider : IResourceProvider
         // a failure here shows again, and is reported, when the scene loads the resource
         try
         {
-            if (_pictures.ContainsKey(path)) LoadSprites(path);
+            if (_pictures.ContainsKey(path))
+            {
+                var sprites = LoadSprites(path);
+                if (sprites is { Length: > 0 } && IsMenuFirst(path)) DrawAhead.Add(sprites[0].Picture);
+            }
             else LoadAudio(path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException) { }
