@@ -38,7 +38,7 @@ public sealed class ArtProvider : IResourceProvider
     {
         if (!_pictures.TryGetValue(path, out var entry)) return null;
         var made = _sprites.GetOrAdd(path, _ => new Lazy<Sprite[]>(() => ToSprites(entry)));
-        if (!made.IsValueCreated && Volatile.Read(ref _warmedUp) == 1 && ShownWhilePainting.Contains(path))
+        if (!made.IsValueCreated && _showTitleEarly && ShownWhilePainting.Contains(path))
             return _early.GetOrAdd(path, _ => Early(entry, made));
         return made.Value;
     }
@@ -50,6 +50,9 @@ public sealed class ArtProvider : IResourceProvider
     internal static readonly string[] ShownWhilePainting = { "UI/TitleBG", "UI/Logo" };
 
     private readonly ConcurrentDictionary<string, Sprite[]> _early = new(StringComparer.Ordinal);
+
+    /// <summary>Set by a warm-up for a player (not for the screenshot tour, which pictures the title as it is meant to be).</summary>
+    private volatile bool _showTitleEarly;
 
     /// <summary>A clear picture of the right size now, that takes its painting when the worker is done.</summary>
     internal static Sprite[] Early(PictureEntry entry, Lazy<Sprite[]> made)
@@ -90,9 +93,10 @@ public sealed class ArtProvider : IResourceProvider
     /// threads, so the warm-up never competes with the frame. A load that comes first simply makes
     /// the resource itself (or waits for the one being made).
     /// </summary>
-    public void WarmUp()
+    public void WarmUp(bool showTitleEarly = false)
     {
         if (Interlocked.Exchange(ref _warmedUp, 1) == 1) return;
+        _showTitleEarly = showTitleEarly;
         var title = TitleFirst.Where(IsKnown).ToList();
         var rest = _pictures.Keys.Concat(_sounds.Keys).Where(p => !title.Contains(p))
             .OrderBy(p => IsMenuFirst(p) ? 0 : _sounds.ContainsKey(p) && _sounds[p].Music ? 1 : 2)
@@ -122,9 +126,9 @@ public sealed class ArtProvider : IResourceProvider
         // a failure here shows again, and is reported, when the scene loads the resource
         try
         {
-            if (_pictures.ContainsKey(path))
+            if (_pictures.TryGetValue(path, out var entry))
             {
-                var sprites = LoadSprites(path);
+                var sprites = _sprites.GetOrAdd(path, _ => new Lazy<Sprite[]>(() => ToSprites(entry))).Value;
                 if (sprites is { Length: > 0 } && IsMenuFirst(path)) DrawAhead.Add(sprites[0].Picture);
             }
             else LoadAudio(path);
