@@ -77,9 +77,9 @@ public static class MainMenuScene
 
         // The cat on the tatami and its speech bubble.
         // The cat stands clear of the buttons along the bottom; its bubble opens below the travel button.
-        var cat = Ui.Img(root, "Cat", Look.Cat(0, "Stand"), -165, -392, 210, 210, takesTaps: true);
+        var cat = Ui.Img(root, "Cat", Look.PlayerCat("Stand"), -165, -392, 210, 210, takesTaps: true);
         var catAni = cat.GameObject.AddComponent<Animator>();
-        catAni.AddState("Stand", new AnimClip { Frames = Resources.LoadSprites(Look.Cat(0, "Stand")), FrameRate = 6f, Loop = true });
+        catAni.AddState("Stand", new AnimClip { Frames = Resources.LoadSprites(Look.PlayerCat("Stand")), FrameRate = 6f, Loop = true });
         var talker = Ui.Obj(root, "CatTalk");
         var talk = talker.AddComponent<Text_CatTalk>();
         cat.GameObject.AddComponent<Button>().AddListener(talk.CatTalk);
@@ -446,8 +446,8 @@ public static class MainMenuScene
         teach.BubbleSize = Ui.Img(inner, "Bubble", Look.BubbleUp, 0, 0, 230, 115);
         teach.Describe = Ui.Text(inner, "Describe", "", 0, -8, 370, 90, 30, Palette.Ink, wrap: 370);
 
-        var cat = Ui.Img(card, "Cat", Look.Cat(0, "Talk"), -188, -236, 150, 150);
-        cat.GameObject.AddComponent<Animator>().AddState("Talk", new AnimClip { Frames = Resources.LoadSprites(Look.Cat(0, "Talk")), FrameRate = 8f, Loop = true });
+        var cat = Ui.Img(card, "Cat", Look.PlayerCat("Talk"), -188, -236, 150, 150);
+        cat.GameObject.AddComponent<Animator>().AddState("Talk", new AnimClip { Frames = Resources.LoadSprites(Look.PlayerCat("Talk")), FrameRate = 8f, Loop = true });
         view.SetActive(false);
         return teach;
     }
