@@ -161,15 +161,16 @@ public static class CustomUIScene
 
     static GameObject BuildBars(GameObject root, Main_CustomUI custom, MoneyUI shop, float width, float fit)
     {
-        var (page, grid) = ScrollPage(root, "Page2", width, 1800f, fit);
+        var (page, grid) = ScrollPage(root, "Page2", width, 1830f, fit);
         for (int n = 1; n <= 10; n++)
         {
             int bar = n;
             var mark = Main_CustomUI.BarMark(n)!.Value;
-            var b = Ui.Btn(grid, "Bar" + n, Look.Bar(n), mark.X + 220, mark.Y - 55, 480, 124, () => custom.TapGameBarBtn(bar),
-                "樣式 " + n.ToString(CultureInfo.InvariantCulture), 38, Palette.Ink);
+            var b = Ui.Btn(grid, "Bar" + n, Look.Bar(n), mark.X + 220, mark.Y - 55, 480, 124, () => custom.TapGameBarBtn(bar));
+            // The caption sits left of the middle, clear of the price of a bar for sale.
+            Ui.Text(b.GameObject, "Caption", "樣式 " + n.ToString(CultureInfo.InvariantCulture), -40, 0, 200, 90, 38, Palette.Ink);
             if (CustomChoice.ItemOfBar(n) is var item and >= 0)
-                shop.ItemLocks[item] = Lock(b.GameObject, shop, item, 480, 124, new Vector2(-170, 0), new Vector2(96, 0));
+                shop.ItemLocks[item] = Lock(b.GameObject, shop, item, 480, 124, new Vector2(-180, 0), new Vector2(136, 0));
         }
         custom.BarUsingImage = Marker(grid, "BarUsingImage", Main_CustomUI.BarMark(1)!.Value, new Vector2(220, -55), new Vector2(508, 152));
         return page;
@@ -192,7 +193,7 @@ public static class CustomUIScene
             Ui.Text(card, "Coat", CatCoats[n], 110, -36, 250, 44, 30, Palette.InkSoft);
             markers[n] = Marker(card, "Using", Vector3.Zero, Vector2.Zero, new Vector2(548, 308), badgeAt: new Vector2(-236, 116));
             if (CustomChoice.ItemOfCat(n) is var item and >= 0)
-                shop.ItemLocks[item] = Lock(card, shop, item, 520, 280, new Vector2(-130, 0), new Vector2(110, -90));
+                shop.ItemLocks[item] = Lock(card, shop, item, 520, 280, new Vector2(-214, 92), new Vector2(110, -90));
         }
         (custom.CatUsing1, custom.CatUsing2, custom.CatUsing3) = (markers[0], markers[1], markers[2]);
         Ui.Hide(markers[1], markers[2]);

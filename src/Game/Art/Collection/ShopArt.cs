@@ -64,7 +64,7 @@ public static class ShopArt
     static Canvas VeilPicture()
     {
         var c = new Canvas(120, 120);
-        c.Fill(Rect(2, 2, 116, 116, 30), Rgba.Hex("#3a2a24").WithAlpha(0.58f));
+        c.Fill(Rect(2, 2, 116, 116, 30), Rgba.Hex("#3a2a24").WithAlpha(0.4f));
         c.Stroke(Rect(6, 6, 108, 108, 26), 3, Rgba.White.WithAlpha(0.25f));
         return c;
     }
