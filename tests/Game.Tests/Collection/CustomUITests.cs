@@ -78,10 +78,13 @@ public class CustomUITests : ShopTest
     {
         Bought(3, 12, 0);
         OpenScene();
+        // Taps apart in time: quick presses close together would make one double click.
         TapOk(Grid1 + "/BG3");
         Custom.TapPageButton(2);
+        Host.RunSeconds(0.6f);
         TapOk(Grid2 + "/Bar3");
         Custom.TapPageButton(3);
+        Host.RunSeconds(0.6f);
         TapOk(Scene + "/Page3/Cat1");
         Assert.Equal(new Vector3(80, -304, 0), Custom.BGUsingImage!.LocalPosition);
         Assert.Equal(new Vector3(80, -410, 0), Custom.BarUsingImage!.LocalPosition);
