@@ -61,6 +61,7 @@ public static class ShopScript
         s.Tap("CustomUI/Tabs/Tab2");
         s.Scroll(grid2 + "/Bar10");
         s.Tap(grid2 + "/Bar10/Lock");
+        s.Shot("5-bar-dialog", 0.3f);
         s.Tap("CustomUI/YesNoView/Card/Yes");
         s.Run(0.6f);
         s.Tap(grid2 + "/Bar10");
@@ -68,6 +69,7 @@ public static class ShopScript
 
         s.Tap("CustomUI/Tabs/Tab3");
         s.Tap("CustomUI/Page3/Cat2/Lock");
+        s.Shot("6-cat-dialog", 0.3f);
         s.Tap("CustomUI/YesNoView/Card/Yes");
         s.Shot("6-cat-bought", 0.3f);
         s.Run(0.6f);

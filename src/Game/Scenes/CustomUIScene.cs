@@ -88,7 +88,8 @@ public static class CustomUIScene
         var title = Ui.Text(root, "Title", "造型設定", 0, 594, bannerWidth - 100, 60, 40, Palette.Cream);
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 3;
-        Ui.Btn(root, "BackButton", Look.IconButton("Back"), -hw + 62, 590, 88, 88, custom.Back);
+        // On wide screens the back button keeps near the rest rather than at the far edge.
+        Ui.Btn(root, "BackButton", Look.IconButton("Back"), -MathF.Min(hw, 400f) + 62, 590, 88, 88, custom.Back);
 
         // The coins at the right of the second row, a hint at its left.
         float right = MathF.Min(hw, 330f);
@@ -228,15 +229,30 @@ public static class CustomUIScene
         var card = Ui.Obj(view, "Card");
         float k = Motion.Fit(540f);
         card.LocalScale = new Vector3(k, k, 1);
-        Ui.Img(card, "Panel", Look.Panel, 0, 0, 520, 420);
-        Ui.Text(card, "Question", "要購買這個造型嗎？", 0, 120, 460, 64, 40, Palette.Ink);
-        Ui.Img(card, "Coin", Look.Coin, -96, 24, 72, 72);
-        var price = Ui.Text(card, "HowMuch", "0", 40, 24, 220, 80, 60, Palette.Gold);
+        Ui.Img(card, "Panel", Look.Panel, 0, 0, 520, 600);
+
+        // The item on offer, above the question.
+        var preview = Ui.Obj(card, "Preview", 0, 150);
+        var show = preview.AddComponent<ItemPreview>();
+        show.Shop = shop;
+        show.Densities = QuizRun.BackgroundDensity;
+        Ui.Img(preview, "Frame", Look.Panel, 0, 0, 236, 200);
+        var tileHolder = Ui.Obj(preview, "TileHolder");
+        tileHolder.LocalScale = new Vector3(ThumbScale, ThumbScale, 1);
+        show.Tile = Ui.Img(tileHolder, "Tile", null, 0, 0, 192 / ThumbScale, 156 / ThumbScale);
+        show.Tile.Type = ImageType.Tiled;
+        show.Bar = Ui.Img(preview, "Bar", null, 0, 0, 210, 70);
+        show.Bar.Type = ImageType.Sliced;
+        show.Cat = Ui.Img(preview, "Cat", null, 0, 4, 180, 180);
+
+        Ui.Text(card, "Question", "要購買這個造型嗎？", 0, 2, 460, 64, 40, Palette.Ink);
+        Ui.Img(card, "Coin", Look.Coin, -96, -86, 72, 72);
+        var price = Ui.Text(card, "HowMuch", "0", 40, -86, 220, 80, 60, Palette.Gold);
         price.OutlineColor = Palette.Ink;
         price.OutlineWidth = 3;
         shop.HowMuch = price;
-        Ui.Btn(card, "Yes", Look.ButtonGreen, -120, -116, 210, 100, shop.TapYes, "購買", 40);
-        Ui.Btn(card, "No", Look.ButtonRed, 120, -116, 210, 100, shop.CloseYesNoView, "取消", 40);
+        Ui.Btn(card, "Yes", Look.ButtonGreen, -120, -212, 210, 100, shop.TapYes, "購買", 40);
+        Ui.Btn(card, "No", Look.ButtonRed, 120, -212, 210, 100, shop.CloseYesNoView, "取消", 40);
         view.SetActive(false);
         shop.YesNoView = view;
     }

@@ -45,6 +45,26 @@ public class ShopTests : ShopTest
         Assert.Equal(buys ? 1 : 0, Prefs.GetInt(SaveKeys.IfOpenItem(4), 0));
     }
 
+    [Theory]
+    [InlineData(0, "Cat/Cat1_Stand")]
+    [InlineData(1, "Cat/Cat2_Stand")]
+    [InlineData(2, "AnsBG/AnsBG2")]
+    [InlineData(10, "AnsBG/AnsBG10")]
+    [InlineData(11, "AnsBar/AnsBar2")]
+    [InlineData(19, "AnsBar/AnsBar10")]
+    public void TheDialogShowsTheItemOnOffer(int item, string picture)
+    {
+        OpenScene();
+        Shop.ShowYesNoView(item);
+        Host.Step();
+        var shown = new[] { "Tile", "Bar", "Cat" }
+            .Select(n => Host.Find(Dialog + "/Card/Preview/" + (n == "Tile" ? "TileHolder/Tile" : n)))
+            .Where(o => o.ActiveSelf)
+            .Select(o => o.GetComponent<Engine.UI.Image>()!.Sprite)
+            .ToList();
+        Assert.Equal([Engine.Resources.Resources.LoadSprite(picture)], shown);
+    }
+
     [Fact]
     public void AfterAFailedPurchaseTheDialogOpensAgainAtOnce()
     {
