@@ -150,7 +150,7 @@ public static class CustomUIScene
             // The quiz's own tile at the quiz's own density, seen from further away.
             var preview = Ui.Obj(b.GameObject, "Preview");
             preview.LocalScale = new Vector3(ThumbScale, ThumbScale, 1);
-            var picture = Ui.Img(preview, "Picture", "AnsBG/AnsBG" + n, 0, 0, 184 / ThumbScale, 184 / ThumbScale);
+            var picture = Ui.Img(preview, "Picture", "AnsBG/AnsBG" + n, 0, 0, 176 / ThumbScale, 176 / ThumbScale);
             picture.Type = ImageType.Tiled;
             picture.PixelsPerUnitMultiplier = QuizRun.BackgroundDensity[n - 1];
             if (CustomChoice.ItemOfBackground(n) is var item and >= 0)
