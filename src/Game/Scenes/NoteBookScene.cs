@@ -76,8 +76,10 @@ public static class NoteBookScene
 
         var arrows = Ui.Obj(holder, "PageNumObj", 0, ArrowY);
         book.PageNumObj = arrows;
-        Ui.Btn(arrows, "PageDown", NotebookArt.PageLeft, -170, 0, 100, 100, book.PageDown);
-        Ui.Btn(arrows, "PageUp", NotebookArt.PageRight, 170, 0, 100, 100, book.PageUp);
+        var down = Ui.Btn(arrows, "PageDown", NotebookArt.PageLeft, -170, 0, 100, 100, book.PageDown);
+        var up = Ui.Btn(arrows, "PageUp", NotebookArt.PageRight, 170, 0, 100, 100, book.PageUp);
+        var fade = arrows.AddComponent<PageArrowLook>();
+        (fade.Book, fade.Down, fade.Up) = (book, down.TargetImage!, up.TargetImage!);
         var tag = Ui.Img(arrows, "PageTag", Look.ButtonCream, 0, 0, 170, 76);
         book.PageNumText = Ui.Text(tag.GameObject, "PageNumText", "1/1", 0, 2, 150, 60, 40, Palette.Ink);
     }
@@ -223,6 +225,20 @@ public static class NoteBookScene
         });
         o.SetActive(false);
         return o;
+    }
+}
+
+/// <summary>An arrow with no page to turn to stays faint.</summary>
+internal sealed class PageArrowLook : Component
+{
+    public NoteBook Book = null!;
+    public Image Down = null!, Up = null!;
+    static readonly Color Faint = new(1f, 1f, 1f, 0.4f);
+
+    protected override void Update()
+    {
+        Down.Color = Book.CurPage > 1 ? Color.White : Faint;
+        Up.Color = Book.CurPage < Book.MaxPageNum ? Color.White : Faint;
     }
 }
 

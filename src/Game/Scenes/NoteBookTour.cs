@@ -5,7 +5,7 @@ using Game.Notebook;
 
 namespace Game.Scenes;
 
-/// <summary>The screenshot tour's notebook pictures: empty, one page, several pages, and the capacity dialog open.</summary>
+/// <summary>The screenshot tour's notebook pictures: empty, one page, several pages, the capacity dialog open, and a purchase just made.</summary>
 public static class NoteBookTour
 {
     /// <summary>Words that show the rows' cases: kana-only words, a reading that ends in a no-break space, long meanings and readings.</summary>
@@ -19,6 +19,12 @@ public static class NoteBookTour
         {
             Prepare = () => Fill([.. Enumerable.Range(0, 34).Select(i => 37 + i * 113)], 12650, 100),
             Steps = [(1.0f, () => Book()?.PageUp()), (1.6f, () => Book()?.PageUp())],
+        });
+        TourStops.Add(new TourStop("NoteBook_Bought", NoteBookScene.Name)
+        {
+            Prepare = () => Fill(OnePage, 12650),
+            Steps = [(1.0f, () => Book()?.MyBookBuyItem.ShowBuyUI()), (1.1f, () => Book()?.MyBookBuyItem.TapBuy())],
+            Seconds = 0.8f,
         });
         TourStops.Add(new TourStop("NoteBook_BuyDialog", NoteBookScene.Name)
         {
