@@ -185,8 +185,9 @@ public static class NoteBookScene
 
     static void BuildNotices(GameObject root, NoteBook book, UI_BookNum counter)
     {
-        var notices = Ui.Obj(root, "Notices", 0, 330);
-        float k = Motion.Fit(440f, 40f);
+        // Notices pop up over the title banner, clear of the back button, so no word card is covered.
+        var notices = Ui.Obj(root, "Notices", 0, 588);
+        float k = Motion.Fit(440f, 216f);
         notices.LocalScale = new Vector3(k, k, 1f);
 
         // The deletion notice pops up and fades by itself; the code only shows it again.
