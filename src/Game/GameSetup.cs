@@ -20,5 +20,6 @@ public static class GameSetup
         NoteBookTour.Register();
         global::Engine.Scenes.Register(TreasureRoomScene.Name, TreasureRoomScene.Build);
         TreasureRoomScene.RegisterTourStops();
+        CustomUIScene.Register();
     }
 }
