@@ -117,6 +117,8 @@ public class NoteBook : Component
         CountMaxPageNum();
         CleanWordData();
         NewLoadWordFromText(RowsOn(CurPage, MaxPageNum, Words.Count));
+        // the page's voices are made ahead of a tap, on the voices' own worker
+        Art.ArtProvider.Instance.Voices.Prefetch(UserWordList.Where(r => r.JPHirakana.Text != "").Select(r => WordLookup.LookupWord(r.ID).Hirakana));
         SetPageNum();
         CheckWordObjOnOff();
         CheckKanjiAndHirakana();
