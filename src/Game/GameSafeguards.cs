@@ -24,6 +24,8 @@ public static class GameSafeguards
         CommandLine.Declare(new("--stage", "N", "play"));
         CommandLine.Declare(new("--wrong", "N", "play"));
         CommandLine.Declare(new("--saved-exp", "N", "play"));
+        CommandLine.Declare(new("--shop-script", "DIR", "shop"));
+        CommandLine.Declare(new("--coins", "N", "shop"));
         HostTexts.DataFolder = DataFolderMessage;
     }
 

@@ -45,9 +45,9 @@ public static class TreasureRules
         Prefs.GetInt(SaveKeys.Star(map, 1, 30), SaveDefaults.StarCount) >= 1 &&
         Prefs.GetInt(SaveKeys.Star(map, 2, 30), SaveDefaults.StarCount) >= 1;
 
-    public static int PlayerLevel() => Prefs.GetInt(SaveKeys.PlayerLV, SaveDefaults.PlayerLV);
+    public static int PlayerLevel() => SavedRange.Level();
 
-    public static bool RichEnough() => Prefs.GetInt(SaveKeys.Money, SaveDefaults.Money) > MoneyAbove;
+    public static bool RichEnough() => SavedRange.Money() > MoneyAbove;
 
     public static bool ItemBought(int item) => Prefs.GetInt(SaveKeys.IfOpenItem(item), 0) == 1;
 

@@ -19,6 +19,8 @@ public static class Tool_TextData
         FailedSaves.Report(FilePath, AppFiles.WriteAllTextAtomic(PathOf(FilePath), savetext),
             () => AppFiles.WriteAllTextAtomic(PathOf(FilePath), savetext));
 
+    public static bool Exists(string FilePath) => File.Exists(PathOf(FilePath));
+
     public static string[] LoadTextFileLines(string FilePath) =>
         LoadTextFile(FilePath)?.Split('\n') ?? [];
 

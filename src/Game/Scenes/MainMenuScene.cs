@@ -6,7 +6,6 @@ using Engine.UI;
 using Game.Core;
 using Game.Scenes.Kit;
 using Game.Menus;
-using Game.Art.Menus;
 
 namespace Game.Scenes;
 
@@ -65,7 +64,7 @@ public static class MainMenuScene
         for (int i = 0; i < 15; i++)
         {
             var p = ShelfSlot(i);
-            var fig = Ui.Img(shelf, "Takara" + (i + 1), MenuArt.ShelfPath(i), p.X, p.Y, 64, 64).GameObject;
+            var fig = Ui.Img(shelf, "Takara" + (i + 1), Art.Pictures.Treasures.SmallPath(Main_Menu.ShelfTreasures[i]), p.X, p.Y, 64, 64).GameObject;
             fig.SetActive(false);
             menu.SmallTakara[i] = fig;
         }
@@ -79,9 +78,9 @@ public static class MainMenuScene
 
         // The cat on the tatami and its speech bubble.
         // The cat stands clear of the buttons along the bottom; its bubble opens below the travel button.
-        var cat = Ui.Img(root, "Cat", Look.Cat(0, "Stand"), -165, -392, 210, 210, takesTaps: true);
+        var cat = Ui.Img(root, "Cat", Look.PlayerCat("Stand"), -165, -392, 210, 210, takesTaps: true);
         var catAni = cat.GameObject.AddComponent<Animator>();
-        catAni.AddState("Stand", new AnimClip { Frames = Resources.LoadSprites(Look.Cat(0, "Stand")), FrameRate = 6f, Loop = true });
+        catAni.AddState("Stand", new AnimClip { Frames = Resources.LoadSprites(Look.PlayerCat("Stand")), FrameRate = 6f, Loop = true });
         var talker = Ui.Obj(root, "CatTalk");
         var talk = talker.AddComponent<Text_CatTalk>();
         cat.GameObject.AddComponent<Button>().AddListener(talk.CatTalk);
