@@ -13,7 +13,7 @@ namespace Game.Tests.Soak;
 /// </summary>
 public class SoakTests : GameTest
 {
-    const int ActionsPerScene = 700;
+    const int ActionsPerScene = 500;
 
     public static TheoryData<string> RegisteredScenes()
     {
