@@ -29,30 +29,36 @@ public class DamagedVoiceTests : GameTest
         return ms.ToArray();
     }
 
-    public static TheoryData<string, byte[]> Damaged() => new()
+    static byte[] DamagedWave(string what) => what switch
     {
-        { "a rate of 3 Hz", Wave(3) },
-        { "a fmt chunk of 2 GB", Wave(22050, fmtSize: int.MaxValue) },
-        { "no channels", Wave(22050, channels: 0) },
-        { "12-bit samples", Wave(22050, bits: 12) },
-        { "ten minutes of sound", Wave(8000, dataSize: 8000 * 2 * 600) },
+        "a rate of 3 Hz" => Wave(3),
+        "a fmt chunk of 2 GB" => Wave(22050, fmtSize: int.MaxValue),
+        "no channels" => Wave(22050, channels: 0),
+        "12-bit samples" => Wave(22050, bits: 12),
+        _ => Wave(8000, dataSize: 8000 * 2 * 600),   // ten minutes of sound
+    };
+
+    // The waves are made inside the tests: theory data is kept small, as the runner copies it around.
+    public static TheoryData<string> Damaged() => new()
+    {
+        "a rate of 3 Hz", "a fmt chunk of 2 GB", "no channels", "12-bit samples", "ten minutes of sound",
     };
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void ADamagedWaveReadsAsNothing(string what, byte[] wave)
+    public void ADamagedWaveReadsAsNothing(string what)
     {
-        Assert.True(WavReader.ReadMono44100(wave) == null, what);
+        Assert.True(WavReader.ReadMono44100(DamagedWave(what)) == null, what);
     }
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void ADamagedCachedVoiceIsDeleted(string what, byte[] wave)
+    public void ADamagedCachedVoiceIsDeleted(string what)
     {
         ArtProvider.Instance.Voices.Command = "espeak-ng-not-here";
         Directory.CreateDirectory(VoiceProvider.CacheFolder);
         string file = Path.Combine(VoiceProvider.CacheFolder, VoiceProvider.CacheName("うみ"));
-        File.WriteAllBytes(file, wave);
+        File.WriteAllBytes(file, DamagedWave(what));
         Assert.Null(Resources.LoadAudio("Voice/うみ"));
         Assert.False(File.Exists(file), what);
     }

@@ -27,13 +27,16 @@ public sealed class LaunchTests : IDisposable
 
     static Process Start(bool display, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        // Started as from a terminal: a test run in the background inherits an ignored Ctrl+C, which
+        // the game would rightly keep ignoring. env then execs dotnet, so the process id stays the game's.
+        var psi = new ProcessStartInfo("env")
         {
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Game.dll"));
+        foreach (var a in new[] { "--default-signal=INT,TERM,HUP", "dotnet", Path.Combine(AppContext.BaseDirectory, "Game.dll") })
+            psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (!display)
         {
