@@ -9,6 +9,7 @@ public static class GameSetup
 {
     public static void Install()
     {
+        Core.ScreenRatio.ConfigureScreen();
         ArtProvider.Install();
         Art.Menus.MenuArt.Install();
         global::Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
