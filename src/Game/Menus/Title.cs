@@ -88,15 +88,12 @@ public class Title : Component
         float r = ScreenRatio.Measure();
         string cls = ScreenRatio.ClassOf(r);
         Log.Write(cls);
+        // (The version label keeps its place below the prompt at every ratio: the corners belong to the art.)
         switch (cls)
         {
             case "Over 18:9":
                 if (AllUI != null) AllUI.LocalScale = new Vector3(0.9f, 0.9f, 0f);
                 if (Logo != null) Logo.LocalPosition = new Vector3(0f, 530f, 0f);
-                if (VerText != null) VerText.LocalPosition = new Vector3(252f, 634f, 0f);
-                break;
-            case "18:9":
-                if (VerText != null) VerText.LocalPosition = new Vector3(280f, 634f, 0f);
                 break;
         }
     }

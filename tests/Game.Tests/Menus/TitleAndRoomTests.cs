@@ -35,10 +35,10 @@ public class TitleAndRoomTests : MenuTest
 
     public static TheoryData<int, int, string, Vector3, Vector3, Vector3> TitleFits => new()
     {
-        { 432, 960, "Over 18:9", new(0.9f, 0.9f, 0), new(0, 530, 0), new(252, 634, 0) },
-        { 480, 960, "18:9", new(1, 1, 1), new(0, 420, 0), new(280, 634, 0) },
-        { 540, 960, "16:9", new(1, 1, 1), new(0, 420, 0), new(300, 600, 0) },
-        { 720, 960, "4:3", new(1, 1, 1), new(0, 420, 0), new(300, 600, 0) },
+        { 432, 960, "Over 18:9", new(0.9f, 0.9f, 0), new(0, 530, 0), new(0, -614, 0) },
+        { 480, 960, "18:9", new(1, 1, 1), new(0, 420, 0), new(0, -614, 0) },
+        { 540, 960, "16:9", new(1, 1, 1), new(0, 420, 0), new(0, -614, 0) },
+        { 720, 960, "4:3", new(1, 1, 1), new(0, 420, 0), new(0, -614, 0) },
     };
 
     [Theory]

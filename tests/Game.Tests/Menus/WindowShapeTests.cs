@@ -53,6 +53,24 @@ public class WindowShapeTests : MenuTest
         Assert.Equal(0, Played("SE/SE_Back"));
     }
 
+    [Theory]
+    [InlineData(432, 960)]
+    [InlineData(1080, 2400)]
+    [InlineData(540, 960)]
+    [InlineData(960, 1280)]
+    public void TheMapArrowsStayClearOfTheCard(int w, int h)
+    {
+        UseScreen(w, h);
+        OpenMenu();
+        OpenMapSelector();
+        var cards = H.Find(Map + "/MapUI/Cards");
+        float cardRight = cards.Position.X + 270 * cards.LocalScale.X;
+        var arrow = H.Find(Map + "/MapUI/ArrowR");
+        float arrowLeft = arrow.Position.X - arrow.GetComponent<Image>()!.Size.X / 2;
+        Assert.True(arrowLeft > cardRight, $"arrow at {arrowLeft}, card to {cardRight}");
+        AssertInside(Map + "/MapUI/ArrowR");
+    }
+
     [Fact]
     public void TheTitleLaidOutAgainNeedsNoSecondWait()
     {
