@@ -13,5 +13,6 @@ public static class GameStatics
         AnsResultData.ResetForNewProcess();
         CountAllScore.ResetForNewProcess();
         SceneRefit.Reset();
+        Collection.CheckTakaraEvent.ResetForNewProcess();
     }
 }

@@ -37,6 +37,7 @@ public static class MainMenuScene
         menu.SoundPlayer_BG = music;
 
         var catTalk = BuildRoom(root, menu, go, hw);
+        TreasureRoomScene.AddCheckers(root);
         var map = MapMenuBuilder.Build(root, menu, catTalk, hw);
         var stages = StageMenuBuilder.Build(map, menu, go, hw);
         map.MyStageMenu = stages;
