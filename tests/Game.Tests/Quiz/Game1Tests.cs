@@ -205,9 +205,16 @@ public class Game1Tests : GameTest
         }
         Assert.True(Host.RunUntil(() => Host.Audio.WasPlayed("SE/SE_Finish"), 400));
         var panelAt = g.QuestionUI.Position;
+        Assert.True(Host.RunUntil(() => g.GameFin.ActiveSelf, 60));
         Assert.True(Host.RunUntil(() => g.ResultPage.ResultPage.ActiveSelf, 200));
-        Assert.True(g.GameFin.ActiveSelf);
         Assert.Equal(panelAt, g.QuestionUI.Position);
         Assert.Equal(9, g.QuestionProgress);
+        // The page stands over the quiz's backdrop: the quiz's controls and banners have left the screen.
+        Assert.False(g.QuestionUI.ActiveInHierarchy);
+        Assert.False(g.GameFin.ActiveInHierarchy);
+        Assert.False(Host.Find("Quiz/PauseButton").ActiveInHierarchy);
+        Assert.All(g.Answers, a => Assert.False(a.ActiveInHierarchy));
+        Assert.True(Host.Find("Quiz/GameBG").ActiveInHierarchy);
+        Assert.True(g.MapScroll.ActiveInHierarchy);
     }
 }
