@@ -78,6 +78,18 @@ public class TitleAndRoomTests : MenuTest
         Assert.Equal(treeR, Menu.TreeR!.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(0, 4)] [InlineData(1, 5)] [InlineData(2, 1)] [InlineData(3, 2)] [InlineData(4, 14)]
+    [InlineData(5, 10)] [InlineData(6, 16)] [InlineData(7, 17)] [InlineData(8, 34)] [InlineData(9, 12)]
+    [InlineData(10, 20)] [InlineData(11, 21)] [InlineData(12, 31)] [InlineData(13, 29)] [InlineData(14, 30)]
+    public void AnOpenedTreasureStandsInItsOwnShelfSlot(int slot, int treasure)
+    {
+        Prefs.SetInt(SaveKeys.Takara(treasure), 2);
+        OpenMenu();
+        var shown = Enumerable.Range(0, 15).Where(i => Menu.SmallTakara[i]!.ActiveSelf).ToArray();
+        Assert.Equal(new[] { slot }, shown);
+    }
+
     [Fact]
     public void TheRoomShowsCoinsLevelAndOnlyOpenedTreasuresInTheirSlots()
     {
