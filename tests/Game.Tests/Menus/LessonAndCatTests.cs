@@ -47,6 +47,17 @@ public class LessonTests : MenuTest
     }
 
     [Fact]
+    public void EachWordIsReadOutTwice()
+    {
+        TapOk(Start + "/TeachButton");
+        // The first word (one kana): its voice at 0.2 s and again at 2.3 s.
+        H.RunSeconds(0.3f);
+        Assert.Equal(1, Played("Voice/あ"));
+        H.RunSeconds(2.1f);
+        Assert.Equal(2, Played("Voice/あ"));
+    }
+
+    [Fact]
     public void EachWordTakesItsStepsPlusATenthOfASecondPerKanaAndTheLessonClosesAfterTheNinth()
     {
         TapOk(Start + "/TeachButton");
