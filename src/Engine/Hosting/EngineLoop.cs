@@ -55,6 +55,7 @@ public static class EngineLoop
         Platform.Reset();
         AppFiles.Reset();
         AudioOutput.Current = new SilentAudioOutput();
+        Engine.Resources.DrawAhead.Clear();
         Raw.Clear();
         _paused = false;
         _shapeWidth = _shapeHeld = 0f;
