@@ -268,6 +268,12 @@ public class Game1Tests : GameTest
     {
         Prefs.SetInt(SaveKeys.CustomGameBG, choice);
         Prefs.SetInt(SaveKeys.CustomGameBar, choice);
+        if (choice >= 2)
+        {
+            // Bought in the shop: background n is item n, bar n is item n + 9.
+            Prefs.SetInt(SaveKeys.IfOpenItem(choice), 1);
+            Prefs.SetInt(SaveKeys.IfOpenItem(choice + 9), 1);
+        }
         Open();
         Host.Step();
         Assert.Same(Engine.Resources.Resources.LoadSprite("AnsBG/AnsBG" + choice), g.GameBG.Sprite);
