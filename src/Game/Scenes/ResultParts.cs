@@ -116,8 +116,8 @@ internal static class ResultParts
         up.LocalScale = new Vector3(QuizParts.FitScale(480, 16), QuizParts.FitScale(480, 16), 1);
         Ui.Img(up, "Panel", Look.Panel, 0, 0, 480, 250, null, takesTaps: true);
         Ui.Img(up, "Banner", Look.WordBanner("LevelUp"), 0, 118, 400, 110);
-        Ui.Img(up, "Badge", Look.LevelBadge, -140, -20, 140, 140);
-        exp.LVUI_Num = Ui.Text(up, "LVUI_Num", "1", -140, -32, 120, 80, 54, Palette.Ink);
+        Ui.Img(up, "Badge", Look.LevelBadge, -128, -16, 124, 124);
+        exp.LVUI_Num = Ui.Text(up, "LVUI_Num", "1", -128, -26, 110, 72, 48, Palette.Ink);
         Ui.Text(up, "Caption", "等級提升了!", 70, 10, 260, 56, 34);
         var close = Ui.Btn(up, "Close", Look.ButtonGreen, 70, -70, 200, 76, null, "確定", 34);
         close.AddListener(exp.CloseLVUI);
