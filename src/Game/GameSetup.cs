@@ -11,10 +11,12 @@ public static class GameSetup
     {
         ArtProvider.Install();
         Art.Menus.MenuArt.Install();
+        AdParts.Install();
         global::Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         global::Engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         global::Engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         global::Engine.Scenes.Register(Game1Scene.Name, Game1Scene.Build);
         global::Engine.Scenes.Register(Game2Scene.Name, Game2Scene.Build);
+        AdTour.Register();
     }
 }

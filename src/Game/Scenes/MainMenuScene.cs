@@ -45,6 +45,7 @@ public static class MainMenuScene
         menu.MySetting = BuildSettings(root, menu);
         menu.ExitMessage = BuildExit(root, menu);
 
+        AdParts.BuildRatingPrompt(root, menu.SoundPlayer_SE, menu.MoneyText);
         go.MyFade = Ui.Fade(root, startOpaque: false);
     }
 
