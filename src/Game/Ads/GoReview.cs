@@ -41,6 +41,8 @@ public class GoReview : Component
     {
         if (Prefs.GetInt(SaveKeys.ReviewReward, 0) == 0 && Prefs.GetInt(SaveKeys.PlayTimes, 0) % EveryPlays == 0)
         {
+            // over everything else the scene shows (the cat's bubbles come and go above the room)
+            GameObject.SetAsLastSibling();
             PromptRoot?.SetActive(true);
             YesNoView.SetActive(true);
         }

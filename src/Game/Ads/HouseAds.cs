@@ -28,7 +28,7 @@ public sealed class HouseAds : IAdClient
     public bool IsInitialized { get; private set; }
 
     /// <summary>The advert on screen, if any.</summary>
-    public HouseAdvert? Showing => _showing is { GameObject.IsDestroyed: false } ? _showing : null;
+    public HouseAdvert? Showing => _showing is { GameObject.IsDestroyed: false } a && a.GameObject.Scene == global::Engine.Scenes.Current ? a : null;
 
     public static bool IsRewarded(string unit) => unit is RewardedAndroid or RewardedIos;
     public static bool IsKnown(string unit) => unit is InterstitialAndroid or InterstitialIos or RewardedAndroid or RewardedIos;

@@ -11,7 +11,17 @@ namespace Game.Ads;
 /// </summary>
 public sealed class HouseAdvert : Component
 {
-    public float Seconds = 5f;
+    /// <summary>How long the advert runs; setting it starts the count again.</summary>
+    public float Seconds
+    {
+        get;
+        set
+        {
+            field = value;
+            _left = value;
+            Refresh();
+        }
+    } = 5f;
     public Label? CountText;
     public Image? CountRing;
     /// <summary>Shown once the count has run out (the close button invites the tap).</summary>
@@ -22,17 +32,13 @@ public sealed class HouseAdvert : Component
     public event Action? Clicked;
     public event Action<ShowCompletionState>? Closed;
 
-    float _left = -1f;
+    float _left = 5f;
     bool _closed;
 
     public float SecondsLeft => MathF.Max(0f, _left);
     public bool RanOut => _left <= 0f;
 
-    protected override void Awake()
-    {
-        _left = Seconds;
-        Refresh();
-    }
+    protected override void Awake() => Refresh();
 
     protected override void Update()
     {

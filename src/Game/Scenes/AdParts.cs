@@ -41,11 +41,11 @@ public static class AdParts
         manager.MyInterAD = ads.AddComponent<InterstitialAD>();
 
         float fit = QuizParts.FitScale(660, 8);
-        var btn = Ui.Btn(ads, "Btn_Reward", AdArt.RewardButton, 0, 0, 190, 92, null);
+        var btn = Ui.Btn(ads, "Btn_Reward", AdArt.RewardButton, 0, 0, 210, 100, null);
         btn.GameObject.Position = Parked;
         btn.GameObject.LocalScale = new Vector3(fit, fit, 1);
-        Ui.Img(btn.GameObject, "Coin", Look.Coin, 8, 4, 40, 40);
-        var plus = Ui.Text(btn.GameObject, "Amount", "+" + RewardAD.Reward.ToString(CultureInfo.InvariantCulture), 56, 4, 90, 50, 32, Palette.ButtonText);
+        Ui.Img(btn.GameObject, "Coin", Look.Coin, 6, 5, 38, 38);
+        var plus = Ui.Text(btn.GameObject, "Amount", "+" + RewardAD.Reward.ToString(CultureInfo.InvariantCulture), 62, 5, 84, 50, 28, Palette.ButtonText);
         plus.OutlineColor = Palette.Ink;
         plus.OutlineWidth = 3;
         btn.GameObject.AddComponent<Animator>().AddState("Pulse", Motion.Pulse(1.2f, 0.06f));
@@ -250,17 +250,18 @@ public static class AdParts
         thank.LocalScale = new Vector3(fit, fit, 1);
         Ui.Img(thank, "Panel", Look.Panel, 0, 0, 540, 620);
         Ui.Text(thank, "Thanks", "謝謝你的支持！", 0, 238, 480, 60, 42, Palette.Red);
-        Ui.Text(thank, "Hint", "點一下寶箱，領取你的禮物。", 0, 180, 460, 50, 28, Palette.InkSoft);
         var chestShine = Ui.Img(thank, "Shine", Look.Shine, 0, 10, 320, 320, new Color(1, 1, 1, 0.8f));
         chestShine.GameObject.AddComponent<Animator>().AddState("Turn", new AnimClip { Loop = true, Length = 8f, Sample = (o, t) => o.LocalRotationZ = -360f * t });
-        var closed = Ui.Btn(thank, "CloseChest", AdArt.ChestClosed, 0, 10, AdArt.ChestSize, AdArt.ChestSize, prompt.TapCloseChset);
+        var closedGroup = Ui.Obj(thank, "CloseChest");
+        var closed = Ui.Btn(closedGroup, "Chest", AdArt.ChestClosed, 0, 10, AdArt.ChestSize, AdArt.ChestSize, prompt.TapCloseChset);
         closed.GameObject.AddComponent<Animator>().AddState("Wiggle", new AnimClip
         {
             Loop = true,
             Length = 1.4f,
             Sample = (o, t) => o.LocalRotationZ = t < 0.3f ? 6f * MathF.Sin(t / 0.3f * MathF.Tau * 2) : 0f,
         });
-        prompt.CloseChest = closed.GameObject;
+        Ui.Text(closedGroup, "Hint", "點一下寶箱，領取你的禮物。", 0, 180, 460, 50, 28, Palette.InkSoft);
+        prompt.CloseChest = closedGroup;
         var open = Ui.Obj(thank, "OpenChest");
         Ui.Img(open, "Chest", AdArt.ChestOpen, 0, 10, AdArt.ChestSize, AdArt.ChestSize);
         var amount = Ui.Text(open, "Amount", "+" + GoReview.Reward.ToString(CultureInfo.InvariantCulture), 0, -140, 360, 80, 60, Palette.Gold);
@@ -272,6 +273,7 @@ public static class AdParts
             Length = 0.4f,
             Sample = (o, t) => { float s = t < 0.6f ? 0.7f + 0.5f * (t / 0.6f) : 1.2f - 0.2f * ((t - 0.6f) / 0.4f); o.LocalScale = new Vector3(s, s, 1); },
         });
+        Ui.Text(open, "Saved", "金幣已經放進你的錢包了！", 0, 180, 460, 50, 28, Palette.InkSoft);
         prompt.OpenChest = open;
         open.SetActive(false);
         Ui.Btn(thank, "Done", Look.ButtonGreen, 0, -226, 240, 90, prompt.TapDone, "關閉", 34);
