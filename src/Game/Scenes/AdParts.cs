@@ -30,18 +30,23 @@ public static class AdParts
     // ---- the review page ----
 
     /// <summary>
-    /// The scheduler of a quiz scene under the review page's holder, with both units, the reward
-    /// button (parked out of sight) and the coin view. When the button slides in, the page's two
+    /// The scheduler of a quiz scene with both units, and on the review page the reward button
+    /// (parked out of sight) and the coin view. When the button slides in, the page's two
     /// exits make room for it at the right of their row.
     /// </summary>
     public static AD_Manager BuildScheduler(GameObject holder, GameObject reviewUi, AudioSource se)
     {
-        var ads = Ui.Obj(holder, "Ads");
+        // The scheduler and its units live with the scene (they count and preload as it opens);
+        // the button and the coin view wait on the review page, which is hidden until the run ends.
+        var top = holder;
+        while (top.Parent != null)
+            top = top.Parent;
+        var ads = Ui.Obj(top, "AdManager");
         var manager = ads.AddComponent<AD_Manager>();
         manager.MyInterAD = ads.AddComponent<InterstitialAD>();
 
         float fit = QuizParts.FitScale(660, 8);
-        var btn = Ui.Btn(ads, "Btn_Reward", AdArt.RewardButton, 0, 0, 210, 100, null);
+        var btn = Ui.Btn(holder, "Btn_Reward", AdArt.RewardButton, 0, 0, 210, 100, null);
         btn.GameObject.Position = Parked;
         btn.GameObject.LocalScale = new Vector3(fit, fit, 1);
         Ui.Img(btn.GameObject, "Coin", Look.Coin, 6, 5, 38, 38);
@@ -91,20 +96,20 @@ public static class AdParts
         float fit = QuizParts.FitScale(480, 16);
         card.LocalScale = new Vector3(fit, fit, 1);
         Ui.Img(card, "Panel", Look.Panel, 0, 0, 460, 460);
-        var shine = Ui.Img(card, "Shine", Look.Shine, 0, 70, 300, 300);
+        var shine = Ui.Img(card, "Shine", Look.Shine, 0, 88, 300, 300);
         shine.GameObject.AddComponent<Animator>().AddState("Turn", new AnimClip
         {
             Loop = true,
             Length = 6f,
             Sample = (o, t) => o.LocalRotationZ = -360f * t,
         });
-        var coin = Ui.Img(card, "Coin", Look.Coin, 0, 70, 150, 150);
+        var coin = Ui.Img(card, "Coin", Look.Coin, 0, 88, 150, 150);
         coin.GameObject.AddComponent<Animator>().AddState("Bob", Motion.Bob(coin.GameObject, 1.6f, 6f));
-        var amount = Ui.Text(card, "Amount", "+" + RewardAD.Reward.ToString(CultureInfo.InvariantCulture), 0, -48, 360, 90, 72, Palette.Gold);
+        var amount = Ui.Text(card, "Amount", "+" + RewardAD.Reward.ToString(CultureInfo.InvariantCulture), 0, -28, 360, 90, 72, Palette.Gold);
         amount.OutlineColor = Palette.Ink;
         amount.OutlineWidth = 4;
-        Ui.Text(card, "Caption", "看完廣告，獲得金幣！", 0, -112, 400, 50, 32);
-        Ui.Btn(card, "Close", Look.ButtonGreen, 0, -180, 220, 80, () => view.SetActive(false), "收下", 34);
+        Ui.Text(card, "Caption", "看完廣告，獲得金幣！", 0, -94, 400, 50, 32);
+        Ui.Btn(card, "Close", Look.ButtonGreen, 0, -162, 220, 80, () => view.SetActive(false), "收下", 34);
         card.AddComponent<Animator>().AddState("Pop", new AnimClip
         {
             Loop = false,
