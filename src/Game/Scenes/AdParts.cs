@@ -48,7 +48,9 @@ public static class AdParts
         float fit = QuizParts.FitScale(660, 8);
         var btn = Ui.Btn(holder, "Btn_Reward", AdArt.RewardButton, 0, 0, 210, 100, null);
         btn.GameObject.Position = Parked;
-        btn.GameObject.LocalScale = new Vector3(fit, fit, 1);
+        // at rest it must stay inside the narrowest screens too
+        float size = MathF.Min(fit, 2f * (QuizParts.HalfWidth - AD_Manager.RewardButtonPlace.X - 6f) / 210f);
+        btn.GameObject.LocalScale = new Vector3(size, size, 1);
         Ui.Img(btn.GameObject, "Coin", Look.Coin, 6, 5, 38, 38);
         var plus = Ui.Text(btn.GameObject, "Amount", "+" + RewardAD.Reward.ToString(CultureInfo.InvariantCulture), 62, 5, 84, 50, 28, Palette.ButtonText);
         plus.OutlineColor = Palette.Ink;
@@ -95,21 +97,21 @@ public static class AdParts
         var card = Ui.Obj(view, "Card");
         float fit = QuizParts.FitScale(480, 16);
         card.LocalScale = new Vector3(fit, fit, 1);
-        Ui.Img(card, "Panel", Look.Panel, 0, 0, 460, 460);
-        var shine = Ui.Img(card, "Shine", Look.Shine, 0, 88, 300, 300);
+        Ui.Img(card, "Panel", Look.Panel, 0, 0, 460, 520);
+        var shine = Ui.Img(card, "Shine", Look.Shine, 0, 100, 300, 300);
         shine.GameObject.AddComponent<Animator>().AddState("Turn", new AnimClip
         {
             Loop = true,
             Length = 6f,
             Sample = (o, t) => o.LocalRotationZ = -360f * t,
         });
-        var coin = Ui.Img(card, "Coin", Look.Coin, 0, 88, 150, 150);
+        var coin = Ui.Img(card, "Coin", Look.Coin, 0, 100, 150, 150);
         coin.GameObject.AddComponent<Animator>().AddState("Bob", Motion.Bob(coin.GameObject, 1.6f, 6f));
-        var amount = Ui.Text(card, "Amount", "+" + RewardAD.Reward.ToString(CultureInfo.InvariantCulture), 0, -28, 360, 90, 72, Palette.Gold);
+        var amount = Ui.Text(card, "Amount", "+" + RewardAD.Reward.ToString(CultureInfo.InvariantCulture), 0, -18, 360, 90, 72, Palette.Gold);
         amount.OutlineColor = Palette.Ink;
         amount.OutlineWidth = 4;
-        Ui.Text(card, "Caption", "看完廣告，獲得金幣！", 0, -94, 400, 50, 32);
-        Ui.Btn(card, "Close", Look.ButtonGreen, 0, -162, 220, 80, () => view.SetActive(false), "收下", 34);
+        Ui.Text(card, "Caption", "看完廣告，獲得金幣！", 0, -86, 400, 50, 32);
+        Ui.Btn(card, "Close", Look.ButtonGreen, 0, -170, 220, 80, () => view.SetActive(false), "收下", 34);
         card.AddComponent<Animator>().AddState("Pop", new AnimClip
         {
             Loop = false,
