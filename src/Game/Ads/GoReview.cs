@@ -77,7 +77,7 @@ public class GoReview : Component
         if (url != null)
             Platform.OpenUrl(url);
         else
-            Log.Write("No store page address is set (" + (Platform.Number == Platform.Android ? AndroidStoreVariable : IosStoreVariable) + "); the rating prompt goes on without it.");
+            Log.Write("No store page address is configured (" + (Platform.Number == Platform.Android ? AndroidStoreVariable : IosStoreVariable) + " is not an http(s) address); the rating prompt goes on without it.");
         MenuSound.Play(SoundPlayer_SE, "SE/SE_Tap");
         YesNoView.SetActive(false);
         ThankView.SetActive(true);

@@ -82,7 +82,7 @@ public class RatingPromptTests : MenuTest
         }
         Assert.Equal(opened == null ? [] : [opened], Platform.OpenedUrls);
         Assert.Equal(opened == null ? 1 : 0,
-            H.LogLines.Count(l => l == "No store page address is set (NIHONGO_STORE_URL_IOS); the rating prompt goes on without it."));
+            H.LogLines.Count(l => l == "No store page address is configured (NIHONGO_STORE_URL_IOS is not an http(s) address); the rating prompt goes on without it."));
         Assert.True(H.Find(Veil + "/ThankView").ActiveSelf);
     }
 
