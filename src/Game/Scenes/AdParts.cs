@@ -55,7 +55,17 @@ public static class AdParts
         var plus = Ui.Text(btn.GameObject, "Amount", "+" + RewardAD.Reward.ToString(CultureInfo.InvariantCulture), 62, 5, 84, 50, 28, Palette.ButtonText);
         plus.OutlineColor = Palette.Ink;
         plus.OutlineWidth = 3;
-        btn.GameObject.AddComponent<Animator>().AddState("Pulse", Motion.Pulse(1.2f, 0.06f));
+        // a gentle pulse around its laid-out size
+        btn.GameObject.AddComponent<Animator>().AddState("Pulse", new AnimClip
+        {
+            Loop = true,
+            Length = 1.2f,
+            Sample = (o, t) =>
+            {
+                float k = size * (1f + 0.03f * (1f - MathF.Cos(t * MathF.Tau)));
+                o.LocalScale = new Vector3(k, k, 1);
+            },
+        });
         btn.GameObject.SetActive(false);
         manager.Btn_Reward = btn.GameObject;
 
@@ -65,11 +75,14 @@ public static class AdParts
         reward.GetMoneyView = BuildMoneyView(holder);
         manager.MyRewardAD = reward;
 
-        // the page's two exits move left and shrink a little while the button is offered
+        // Where the button would cover the page's two exits, they move left and shrink a little
+        // while it is offered (on tall screens the page ends above the button and nothing moves).
         var exits = new[] { (reviewUi.Find("Menu"), -205f), (reviewUi.Find("Replay"), -2f) };
         var homes = exits.Select(e => e.Item1?.LocalPosition ?? Vector3.Zero).ToArray();
         manager.RewardOffered += () =>
         {
+            if (!CoversExit(exits[1].Item1, reviewUi.LocalScale.Y, 100 * size))
+                return;
             for (int i = 0; i < exits.Length; i++)
                 Glide(exits[i].Item1, new Vector3(exits[i].Item2, homes[i].Y, 0), 0.78f);
         };
@@ -79,6 +92,19 @@ public static class AdParts
                 Glide(exits[i].Item1, homes[i], 1f);
         };
         return manager;
+    }
+
+    /// <summary>
+    /// True when the resting reward button (<paramref name="buttonHeight"/> tall) reaches into the
+    /// exit's row once the page has come to rest at the height of 20 its slide ends at.
+    /// </summary>
+    static bool CoversExit(GameObject? exit, float pageScale, float buttonHeight)
+    {
+        if (exit == null)
+            return false;
+        float rowY = 20f + exit.LocalPosition.Y * pageScale;
+        float rowHalf = (exit.GetComponent<Image>()?.Size.Y ?? 90f) * pageScale / 2f;
+        return MathF.Abs(rowY - AD_Manager.RewardButtonPlace.Y) < rowHalf + buttonHeight / 2f;
     }
 
     static void Glide(GameObject? o, Vector3 local, float scale)
