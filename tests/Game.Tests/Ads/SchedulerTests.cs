@@ -78,6 +78,19 @@ public class SchedulerTests : AdTest
     }
 
     [Fact]
+    public void AFailureAnswerForAnOfferedButtonTakesItAwayAgain()
+    {
+        OfferReward();
+        Reward.AdFailedToLoad(Unit, AdLoadError.Internal, "gone");
+        Assert.False(Reward._showAdButton.Interactable);
+        Host.RunSeconds(1.0f);
+        Assert.False(Button.ActiveSelf);
+        Reward._showAdButton.Click();
+        Host.Step(2);
+        Assert.Null(Ads.Showing);
+    }
+
+    [Fact]
     public void TheInterstitialsFailuresAreLoggedAndTheReviewGoesOn()
     {
         Ads.Settings = Ads.Settings with { FailLoad = true };
