@@ -240,7 +240,7 @@ public static class AdParts
         Ui.Text(card, "Heading", "學習小技巧", 0, 370, 500, 60, 44, Palette.Green);
         var book = Ui.Img(card, "Book", AdArt.TipBook, 0, 180, AdArt.BookWidth * 1.3f, AdArt.BookHeight * 1.3f);
         book.GameObject.AddComponent<Animator>().AddState("Bob", Motion.Bob(book.GameObject, 2.4f, 6f));
-        Ui.Img(card, "Cat", Look.Cat(0, "Cheer"), 210, 40, 150, 150);
+        Ui.Img(card, "Cat", Look.PlayerCat("Cheer"), 210, 40, 150, 150);
         Ui.Text(card, "Tip", StudyTips[tip], 0, -130, 540, 200, 36, Palette.Ink, wrap: 520);
         Ui.Btn(card, "Go", Look.ButtonGreen, 0, -340, 280, 96, advert.TapAdvert, "記住了！", 38);
     }
@@ -268,8 +268,8 @@ public static class AdParts
         var ask = Ui.Obj(veil, "YesNoView");
         ask.LocalScale = new Vector3(fit, fit, 1);
         Ui.Img(ask, "Panel", Look.Panel, 0, 0, 540, 620);
-        Ui.Img(ask, "Cat", Look.Cat(0, "Cheer"), 0, 170, 190, 190).GameObject.AddComponent<Animator>()
-            .AddState("Cheer", new AnimClip { Frames = Engine.Resources.Resources.LoadSprites(Look.Cat(0, "Cheer")), FrameRate = 8f, Loop = true });
+        Ui.Img(ask, "Cat", Look.PlayerCat("Cheer"), 0, 170, 190, 190).GameObject.AddComponent<Animator>()
+            .AddState("Cheer", new AnimClip { Frames = Engine.Resources.Resources.LoadSprites(Look.PlayerCat("Cheer")), FrameRate = 8f, Loop = true });
         for (int k = 0; k < 5; k++)
             Ui.Img(ask, "Star" + k, Look.StarSmallFull, (k - 2) * 76, 50 + (k is 0 or 4 ? -8 : k == 2 ? 8 : 2), 70, 70);
         Ui.Text(ask, "Question", "喜歡這個遊戲嗎？", 0, -36, 480, 60, 40);
