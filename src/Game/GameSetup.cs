@@ -16,5 +16,6 @@ public static class GameSetup
         global::Engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         global::Engine.Scenes.Register(Game1Scene.Name, Game1Scene.Build);
         global::Engine.Scenes.Register(Game2Scene.Name, Game2Scene.Build);
+        Online.RankingSetup.Install();
     }
 }

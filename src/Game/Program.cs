@@ -8,6 +8,11 @@ public static class Program
     {
         if (Art.ArtCommands.Run(args) is int artExit) return artExit;
         if (Dev.ScriptedPlay.Run(args) is int playExit) return playExit;
+        if (Online.LeaderboardSettings.Configure(args) is string leaderboardError)
+        {
+            Console.Error.WriteLine(leaderboardError);
+            return 2;
+        }
         // Paint and synthesise on worker threads from the first moment (the title's picture and
         // music first), so the window's first scene finds them ready or nearly so.
         Art.ArtProvider.Instance.WarmUp();

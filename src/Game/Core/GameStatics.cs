@@ -12,5 +12,6 @@ public static class GameStatics
         CustomWordData.ResetForNewProcess();
         AnsResultData.ResetForNewProcess();
         CountAllScore.ResetForNewProcess();
+        Online.LeaderboardManager.ResetForNewProcess();
     }
 }
