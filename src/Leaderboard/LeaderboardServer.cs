@@ -82,6 +82,12 @@ public static class LeaderboardServer
             {
                 return Refuse(ctx, f);
             }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                // A failing store: logged here, answered with a clear error, never a bare 500.
+                app.Logger.LogError(e, "{Route} failed", route);
+                return Refuse(ctx, new LeaderboardFault(route, ErrorCodes.ServerError, "The server could not answer this request"));
+            }
         });
     }
 

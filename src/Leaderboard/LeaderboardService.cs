@@ -28,6 +28,9 @@ public sealed class LeaderboardService : ILeaderboardApi, IDisposable
 
     public ILeaderboardStore Store => _store;
 
+    /// <summary>Sessions open now (each login opens one).</summary>
+    public int SessionCount => _sessions.Count;
+
     /// <summary>The stored form of a custom ID.</summary>
     public static byte[] AccountHash(string customId) => SHA256.HashData(Encoding.UTF8.GetBytes("leaderboard-account:" + customId));
 
