@@ -91,10 +91,9 @@ public sealed class LeaderboardService : ILeaderboardApi, IDisposable
         if (request == null) throw LeaderboardFault.Invalid(route, "The request is empty");
         string stat = Statistic(route, request.StatisticName);
         CheckCount(route, request.MaxResultsCount);
-        long? own = await _store.GetPosition(player, stat, ct).ConfigureAwait(false);
-        if (own == null) return new LeaderboardResult(new List<LeaderboardEntry>());   // no score yet: no entries
-        long start = Math.Max(0, own.Value - (request.MaxResultsCount - 1) / 2);
-        var rows = await _store.GetRange(stat, start, request.MaxResultsCount, ct).ConfigureAwait(false);
+        // The player in the middle (no score yet: no entries).
+        int before = (request.MaxResultsCount - 1) / 2;
+        var rows = await _store.GetAround(player, stat, before, request.MaxResultsCount - 1 - before, ct).ConfigureAwait(false);
         return Result(rows);
     }
 

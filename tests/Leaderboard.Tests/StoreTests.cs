@@ -35,6 +35,15 @@ public class StoreTests
         Assert.Equal(new[] { 900, 500, 500, 100 }, top.Select(r => r.Value));
         foreach (var row in top) Assert.Equal(row.Position, await s.GetPosition(row.PlayerId, Stat, None));
         Assert.Null(await s.GetPosition(e, Stat, None));
+        // Neighbours come from the player's place: the tie's order holds across the pieces.
+        var around = await s.GetAround(c, Stat, 1, 1, None);
+        Assert.Equal(new[] { ("100D", 1L), ("100C", 2L), ("100B", 3L) }, around.Select(r => (r.DisplayName ?? "", r.Position)));
+        around = await s.GetAround(d, Stat, 2, 0, None);
+        Assert.Equal(new[] { ("100A", 0L), ("100D", 1L) }, around.Select(r => (r.DisplayName ?? "", r.Position)));
+        around = await s.GetAround(a, Stat, 0, 3, None);
+        Assert.Equal(new[] { "100A", "100D", "100C", "100B" }, around.Select(r => r.DisplayName));
+        Assert.Equal(900, around[0].Value);
+        Assert.Empty(await s.GetAround(e, Stat, 1, 1, None));
 
         // Uploading the same value again keeps the time it was reached; a new value moves the player.
         await s.SetScore(d, Stat, 500, 99, None);

@@ -107,5 +107,38 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore
         return Convert.ToInt64(await above.ExecuteScalarAsync(ct).ConfigureAwait(false));
     }
 
+    public async Task<IReadOnlyList<RankedScore>> GetAround(long playerId, string statistic, int before, int after, CancellationToken ct)
+    {
+        long? own = await GetPosition(playerId, statistic, ct).ConfigureAwait(false);
+        if (own == null) return Array.Empty<RankedScore>();
+        int value;
+        long at;
+        string? name;
+        await using (var me = Command("SELECT s.value, s.updated_at, p.display_name FROM scores s JOIN players p ON p.id = s.player_id WHERE s.statistic = @s AND s.player_id = @p",
+            ("s", statistic), ("p", playerId)))
+        await using (var r = await me.ExecuteReaderAsync(ct).ConfigureAwait(false))
+        {
+            if (!await r.ReadAsync(ct).ConfigureAwait(false)) return Array.Empty<RankedScore>();
+            value = r.GetInt32(0);
+            at = r.GetInt64(1);
+            name = r.IsDBNull(2) ? null : r.GetString(2);
+        }
+        async Task<List<RankedScore>> Rows(string sql, int n)
+        {
+            var list = new List<RankedScore>();
+            if (n <= 0) return list;
+            await using var cmd = Command(sql, ("s", statistic), ("v", value), ("t", at), ("p", playerId), ("n", n));
+            await using var r = await cmd.ExecuteReaderAsync(ct).ConfigureAwait(false);
+            while (await r.ReadAsync(ct).ConfigureAwait(false))
+                list.Add(new RankedScore(0, r.GetInt64(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2)));
+            return list;
+        }
+        var above = await Rows(AroundQueries.SameAbove, before).ConfigureAwait(false);
+        above.AddRange(await Rows(AroundQueries.Higher, before - above.Count).ConfigureAwait(false));
+        var below = await Rows(AroundQueries.SameBelow, after).ConfigureAwait(false);
+        below.AddRange(await Rows(AroundQueries.Lower, after - below.Count).ConfigureAwait(false));
+        return AroundQueries.Assemble(own.Value, new RankedScore(own.Value, playerId, name, value), above, below);
+    }
+
     public void Dispose() => _db.Dispose();
 }

@@ -11,6 +11,9 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
     readonly string _connectionString;
     readonly SemaphoreSlim _writer = new(1, 1);
 
+    /// <summary>The connection string of the file (for bulk tools such as the benchmark).</summary>
+    public string ConnectionString => _connectionString;
+
     public SqliteLeaderboardStore(string path)
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -152,6 +155,39 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
                  + (SELECT COUNT(*) FROM scores WHERE statistic = $s AND value = $v AND (updated_at, player_id) < ($t, $p))
             """, ("$s", statistic), ("$v", value), ("$t", at), ("$p", playerId));
         return Task.FromResult<long?>(Convert.ToInt64(above.ExecuteScalar()));
+    }
+
+    public async Task<IReadOnlyList<RankedScore>> GetAround(long playerId, string statistic, int before, int after, CancellationToken ct)
+    {
+        long? own = await GetPosition(playerId, statistic, ct).ConfigureAwait(false);
+        if (own == null) return Array.Empty<RankedScore>();
+        using var c = Open();
+        int value;
+        long at;
+        string? name;
+        using (var me = Command(c, "SELECT s.value, s.updated_at, p.display_name FROM scores s JOIN players p ON p.id = s.player_id WHERE s.statistic = @s AND s.player_id = @p",
+            ("@s", statistic), ("@p", playerId)))
+        using (var r = me.ExecuteReader())
+        {
+            if (!r.Read()) return Array.Empty<RankedScore>();
+            value = r.GetInt32(0);
+            at = r.GetInt64(1);
+            name = r.IsDBNull(2) ? null : r.GetString(2);
+        }
+        List<RankedScore> Rows(string sql, int n)
+        {
+            var list = new List<RankedScore>();
+            if (n <= 0) return list;
+            using var cmd = Command(c, sql, ("@s", statistic), ("@v", value), ("@t", at), ("@p", playerId), ("@n", n));
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) list.Add(new RankedScore(0, r.GetInt64(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2)));
+            return list;
+        }
+        var above = Rows(AroundQueries.SameAbove, before);
+        above.AddRange(Rows(AroundQueries.Higher, before - above.Count));
+        var below = Rows(AroundQueries.SameBelow, after);
+        below.AddRange(Rows(AroundQueries.Lower, after - below.Count));
+        return AroundQueries.Assemble(own.Value, new RankedScore(own.Value, playerId, name, value), above, below);
     }
 
     public void Dispose()

@@ -148,5 +148,8 @@ public sealed class FaultyStore : ILeaderboardStore
     public Task<long?> GetPosition(long playerId, string statistic, CancellationToken ct) =>
         FailPositions ? throw new IOException("disk gone") : _inner.GetPosition(playerId, statistic, ct);
 
+    public Task<IReadOnlyList<RankedScore>> GetAround(long playerId, string statistic, int before, int after, CancellationToken ct) =>
+        FailPositions ? throw new IOException("disk gone") : _inner.GetAround(playerId, statistic, before, after, ct);
+
     public void Dispose() => _inner.Dispose();
 }
