@@ -237,3 +237,29 @@ public class LeaderboardClientTests : RankingTest
         Assert.True(File.Exists(DataFile(LeaderboardSettings.EmbeddedFile)));
     }
 }
+
+public class RankingFromTheMenuTests : RankingTest
+{
+    [Fact]
+    public async Task TheMenuCountsTheTotalAndItsRankingButtonUploadsIt()
+    {
+        Engine.Storage.Prefs.SetInt(SaveKeys.Star(2, 1, 1), 1);
+        Engine.Storage.Prefs.SetInt(SaveKeys.Score(2, 1, 1), 640);
+        Engine.Storage.Prefs.SetInt(SaveKeys.Score(2, 1, 7), 360);
+        Engine.Storage.Prefs.SetInt(SaveKeys.Score(3, 2, 1), 999);   // mode 2 of map 3 has no star: left out
+        Engine.Storage.Prefs.SetString(SaveKeys.RankID, "57menu803");
+        await Seed("57menu803", "100Me", 1);
+        Host.Open("MainMenu");
+        Host.RunSeconds(1.2f);
+        Assert.True(Game.Results.CountAllScore.CountFin);
+        Assert.True(Host.Tap("MainMenu/SceneButtons/RankingButton"));
+        Host.RunSeconds(1.1f);
+        Assert.Equal(Game.Scenes.RankingScene.Name, Host.Scene.Name);
+        Settle(2);
+        Host.RunSeconds(0.5f);
+        Settle();
+        Assert.Equal("1000", Board.MyScore!.Text);
+        var top = await Service.Store.GetRange(LeaderboardManager.StatisticName, 0, 10, default);
+        Assert.Equal(1000, Assert.Single(top).Value);
+    }
+}
