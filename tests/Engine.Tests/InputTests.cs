@@ -47,6 +47,39 @@ public class InputTests : EngineTest
     }
 
     [Fact]
+    public void AQuickSecondClickDoesNotActOnThePanelTheFirstOneOpened()
+    {
+        var log = new List<string>();
+        GameObject panel = null!;
+        OpenScene("S", _ =>
+        {
+            var open = MakeButton("Open", null, Vector2.Zero, new Vector2(200, 100), log);
+            MakeButton("Arrow", null, new Vector2(0, 400), new Vector2(100, 100), log);
+            panel = new GameObject("Panel");
+            MakeButton("OnPanel", panel, Vector2.Zero, new Vector2(600, 600), log);
+            panel.SetActive(false);
+            open.AddListener(() => panel.SetActive(true));
+        });
+        Host.Step();
+        Host.TapAt(Vector2.Zero);
+        Host.Step(4);
+        Host.TapAt(new Vector2(6, 0));   // a double click
+        Host.Step(4);
+        Host.TapAt(new Vector2(3, 2));   // and a triple one
+        Assert.Equal(new[] { "Open" }, log);
+        Host.RunSeconds(0.6f);
+        Host.TapAt(Vector2.Zero);        // a new click, on what is on screen now
+        Assert.Equal(new[] { "Open", "OnPanel" }, log);
+
+        panel.SetActive(false);
+        Host.RunSeconds(0.6f);
+        Host.Tap("Arrow");
+        Host.Step(4);
+        Host.Tap("Arrow");               // the same control clicked twice quickly: two actions
+        Assert.Equal(new[] { "Open", "OnPanel", "Arrow", "Arrow" }, log);
+    }
+
+    [Fact]
     public void InactiveOrNonInteractableButtonsDoNotClick()
     {
         var log = new List<string>();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Animation;
 using Engine.UI;
 
 namespace Engine.Tests;
@@ -146,6 +147,36 @@ public class ObjectTests : EngineTest
         Host.SetPaused(true);
         Host.SetPaused(false);
         Assert.Equal(new[] { "Pause:True", "Pause:False" }, p!.Calls.Where(c => c.StartsWith("Pause")));
+    }
+
+    [Fact]
+    public void WhilePausedTheClockSequencesAnimationsAndTapsStandStill()
+    {
+        Probe? p = null;
+        GameObject mover = null!;
+        OpenScene("S", _ =>
+        {
+            p = new GameObject("O").AddComponent<Probe>();
+            mover = new GameObject("M");
+        });
+        Host.Step();
+        bool waited = false;
+        IEnumerator Wait() { yield return new Engine.Sequences.WaitSeconds(0.5f); waited = true; }
+        p!.StartSequence(Wait());
+        mover.MoveTo(new Vector3(100, 0, 0), 1f, Ease.Linear);
+        Host.SetPaused(true);
+        float clock = Time.TimeSinceStart;
+        int updates = p.Updates;
+        var at = mover.Position;
+        Host.RunSeconds(3f);
+        Assert.Equal(clock, Time.TimeSinceStart);
+        Assert.Equal(updates, p.Updates);
+        Assert.False(waited);
+        Assert.Equal(at, mover.Position);
+        Host.SetPaused(false);
+        Host.RunSeconds(0.6f);
+        Assert.True(waited);
+        Assert.True(mover.Position.X > at.X);
     }
 
     [Fact]

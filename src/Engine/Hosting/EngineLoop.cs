@@ -10,7 +10,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// The frame: read input, route it to the controls, run Start and per-frame steps, repeated calls,
 /// resume sequences whose waits have ended, advance value animations and cross-fades, remove
-/// destroyed objects, open a requested scene, then draw.
+/// destroyed objects, open a requested scene, then draw. While the application is paused only the
+/// drawing goes on.
 /// </summary>
 public static class EngineLoop
 {
@@ -66,6 +67,15 @@ public static class EngineLoop
             _paused = Raw.Paused;
             Application.IsPaused = _paused;
             World.ApplicationPause(_paused);
+        }
+        if (_paused)
+        {
+            // A minimised or unfocused window stands still, as a phone game in the background
+            // does: no clock, no input, no sequences, no animations; the last picture stays up.
+            AudioOutput.Current.Update();
+            backend.Draw(Scenes.Current);
+            backend.Present();
+            return;
         }
         Time.Advance(rawSeconds);
         Engine.Input.Input.Apply(Raw);

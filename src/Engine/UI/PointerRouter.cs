@@ -8,13 +8,26 @@ namespace Engine.UI;
 /// takes taps (later siblings and children are on top); the press and drag handlers are the nearest
 /// up the tree from it. A move past <see cref="DragThreshold"/> turns the press into a drag, which
 /// cancels the click.
+/// One click, one action: the quick follow-up presses of a double or triple click belong to the
+/// click that began it. When such a press would land on another control than the one that click
+/// acted on (a panel that the click opened under the pointer), it is dropped; pressing the same
+/// control again in quick succession (an arrow, say) still counts.
 /// </summary>
 public static class PointerRouter
 {
     /// <summary>Design units the pointer may move before a press becomes a drag.</summary>
     public const float DragThreshold = 16f;
 
+    /// <summary>Seconds after a click in which a press nearby still belongs to it (a double click).</summary>
+    public const float MultiClickSeconds = 0.5f;
+
+    /// <summary>Design units from a click within which a quick press belongs to it.</summary>
+    public const float MultiClickDistance = 40f;
+
     private static IPressHandler? _press;
+    private static IPressHandler? _clicked;
+    private static Vector2 _clickedAt;
+    private static float _clickedTime;
     private static IDragHandler? _drag;
     private static Vector2 _downAt, _last;
     private static bool _held, _dragging;
@@ -57,6 +70,7 @@ public static class PointerRouter
         _press = null;
         _drag = null;
         _held = _dragging = false;
+        _clicked = null;
     }
 
     internal static void Route(RawInput raw)
@@ -89,6 +103,17 @@ public static class PointerRouter
         var hit = HitTest(p);
         _press = FindUp<IPressHandler>(hit, h => h.AcceptsPress);
         _drag = FindUp<IDragHandler>(hit, d => d.AcceptsDrag);
+        if (_clicked != null && Time.UnscaledTime - _clickedTime <= MultiClickSeconds
+            && Vector2.Distance(p, _clickedAt) <= MultiClickDistance)
+        {
+            _clickedTime = Time.UnscaledTime;   // a triple click stays one gesture
+            if (!ReferenceEquals(_press, _clicked))
+            {
+                _press = null;
+                _drag = null;
+                return;
+            }
+        }
         var focused = InputField.Focused;
         if (focused != null && !ReferenceEquals(focused, _press)) focused.EndEdit();
         _press?.PointerDown(p);
@@ -124,6 +149,12 @@ public static class PointerRouter
             var press = _press;
             _press = null;
             bool click = !_dragging && ReferenceEquals(FindUp<IPressHandler>(HitTest(p), h => h.AcceptsPress), press);
+            if (click)
+            {
+                _clicked = press;
+                _clickedAt = p;
+                _clickedTime = Time.UnscaledTime;
+            }
             press.PointerUp(p, click);
         }
         _drag = null;

@@ -172,6 +172,9 @@ public static class ArtCatalogue
         list.Add(One("UI/LoadingBG", Scenery.LoadingSky, 700, 700));
         list.Add(One("UI/TreeL", () => Scenery.SakuraTree(false), 360, 420));
         list.Add(One("UI/TreeR", () => Scenery.SakuraTree(true), 360, 420));
+
+        // the treasure room
+        list.AddRange(Treasures.Entries());
         return list;
     }
 

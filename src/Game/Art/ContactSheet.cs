@@ -18,6 +18,8 @@ public static class ContactSheet
         ("5-backgrounds-and-bars", e => e.Path.StartsWith("AnsBG/", StringComparison.Ordinal) || e.Path.StartsWith("AnsBar/", StringComparison.Ordinal) || e.Path == "UI/MenuTile"),
         ("6-scenery", e => e.Path is "UI/TitleBG" or "UI/RoomBG" or "UI/LoadingBG" or "UI/TreeL" or "UI/TreeR"),
         ("7-interface", e => e.Path.StartsWith("UI/", StringComparison.Ordinal) && e.Path is not ("UI/TitleBG" or "UI/RoomBG" or "UI/LoadingBG" or "UI/TreeL" or "UI/TreeR" or "UI/MenuTile")),
+        ("8-treasures", e => e.Path.StartsWith("Takara/", StringComparison.Ordinal) && !e.Path.StartsWith("Takara/Shadow", StringComparison.Ordinal)),
+        ("9-treasures-not-earned", e => e.Path.StartsWith("Takara/Shadow", StringComparison.Ordinal)),
     ];
 
     /// <summary>Writes the pages into a folder; returns the files written and the painting time.</summary>

@@ -12,6 +12,7 @@ public static class GameStatics
         CustomWordData.ResetForNewProcess();
         AnsResultData.ResetForNewProcess();
         CountAllScore.ResetForNewProcess();
+        Collection.CheckTakaraEvent.ResetForNewProcess();
         Online.LeaderboardManager.ResetForNewProcess();
     }
 }

@@ -225,11 +225,15 @@ public class Main_MapMenu : Component
         MyStageMenu?.ShowStageMenu();
     }
 
-    /// <summary>Closes the panel (its back control and the back key); a second close while one runs is ignored.</summary>
+    // True from a close until the panel is hidden: a second close while one runs is ignored.
+    bool _closing;
+
+    /// <summary>Closes the panel (its back control and the back key), also while the cards still slide.</summary>
     public void CloseMapMenu()
     {
-        if (MyProcess != Process.Ready || GameData.MenuProcess != 1)
+        if (_closing || GameData.MenuProcess != 1)
             return;
+        _closing = true;
         MyProcess = Process.wait;
         StartSequence("CloseMapMenuAni", CloseMapMenuAni());
     }
@@ -237,6 +241,7 @@ public class Main_MapMenu : Component
     IEnumerator CloseMapMenuAni()
     {
         yield return new WaitSeconds(CloseDelay);
+        _closing = false;
         GameData.MenuProcess = 0;
         MyProcess = Process.Ready;
         MenuSound.Play(SoundPlayer_SE, "SE/SE_Back");

@@ -18,12 +18,11 @@ public class Setting : Component
     /// <summary>The room whose running sources follow the sliders.</summary>
     public Main_Menu? MyMenu;
 
-    /// <summary>Environment variable that overrides the social page's address.</summary>
+    /// <summary>Environment variable that holds the social page's address; the game has none built in.</summary>
     public const string SocialUrlVariable = "NIHONGO_SOCIAL_URL";
-    public const string DefaultSocialUrl = "https://www.facebook.com/NihongoJourneyGame";
 
-    /// <summary>The social page's address: the environment's setting when it is an http(s) address, else the default.</summary>
-    public static string SocialUrl
+    /// <summary>The social page's address: the environment's setting when it is an http(s) address, else none.</summary>
+    public static string? SocialUrl
     {
         get
         {
@@ -31,7 +30,7 @@ public class Setting : Component
             if (!string.IsNullOrEmpty(v) && Uri.TryCreate(v, UriKind.Absolute, out var uri) &&
                 (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
                 return v;
-            return DefaultSocialUrl;
+            return null;
         }
     }
 
@@ -84,5 +83,11 @@ public class Setting : Component
         MyMenu?.VolumeSet();
     }
 
-    public void TabButtonFB() => Platform.OpenUrl(SocialUrl);
+    public void TabButtonFB()
+    {
+        if (SocialUrl is { } url)
+            Platform.OpenUrl(url);
+        else
+            Log.Write("No social page address is configured (" + SocialUrlVariable + " is not an http(s) address); the link does nothing.");
+    }
 }

@@ -226,6 +226,8 @@ public class Game2 : QuizRun
         PlaySE("SE/SE_Flip");
         int t = PlayerTapNumList[^1];
         AnswerBtns[t].LocalMoveTo(OpPosArray[RandomNumList0to8[t]], 0.6f);
+        if (PlacedTileScale(CurCharCount) < 1f)
+            AnswerBtns[t].ScaleTo(GameData.Size100, 0.6f);   // back to its size in the grid
         Log.Write(userEnterResult);
         userEnterResult = userEnterResult[..^1];
         Log.Write(userEnterResult);
@@ -247,7 +249,8 @@ public class Game2 : QuizRun
         ScoreGrade.GameObject.SetActive(false);
         MyProcess = Process.wait;
         Log.Write(userEnterResult + "," + Reading);
-        if (string.Compare(userEnterResult, letters, StringComparison.CurrentCulture) == 0)
+        // Code point for code point: a culture-aware comparison would let ひ pass for ヒ.
+        if (string.Equals(userEnterResult, letters, StringComparison.Ordinal))
         {
             PlaySE("SE/SE_AnswerO");
             ScoreRightAnswer();

@@ -80,6 +80,12 @@ public class UI_ResultPage : Component
         result_star = StarsOf(AnsResultData.score, AnsResultData.CorrectCount);
         ResultSave();
         MyLvSystem.CountEXP();
+        // The run's coins are paid with its result: the tally below only counts them up on screen,
+        // so closing the game during it loses nothing.
+        int coins = RewardMath.RunCoins(GameData.CurMap, AnsResultData.score, result_star >= 1)
+            + (GameData.ifNewPass ? RewardMath.FirstClearBonus(GameData.CurMap) : 0);
+        Log.Write("獲得金幣:" + N(coins));
+        SaveMoney(coins);
     }
 
     public void ResultSave()
@@ -227,8 +233,6 @@ public class UI_ResultPage : Component
             BonusMoney = RewardMath.FirstClearBonus(GameData.CurMap);
             CurMoneyText.Text = N(GotMoney + BonusMoney);
         }
-        Log.Write("獲得金幣:" + N(GotMoney + BonusMoney));
-        SaveMoney(GotMoney + BonusMoney);
         yield return new WaitSeconds(0.1f);
         MyProcess = Process.Ready;
     }

@@ -133,6 +133,17 @@ public class MapSelectorTests : MenuTest
     }
 
     [Fact]
+    public void TheBackKeyRightAfterAMapChangeClosesTheSelector()
+    {
+        MapMenu.TapRBtn();
+        H.PressBack();
+        H.RunSeconds(0.2f);
+        Assert.Equal(0, GameData.MenuProcess);
+        Assert.False(Shown(Map));
+        Assert.Equal(1, Played("SE/SE_Back"));
+    }
+
+    [Fact]
     public void ATapOnTheCardWhileTheSelectorClosesOpensNothing()
     {
         MapMenu.CloseMapMenu();

@@ -122,11 +122,11 @@ public class TitleAndRoomTests : MenuTest
     }
 
     [Theory]
-    [InlineData(null, Setting.DefaultSocialUrl)]
+    [InlineData(null, null)]
     [InlineData("https://www.facebook.com/SomeOtherPage", "https://www.facebook.com/SomeOtherPage")]
-    [InlineData("javascript:alert(1)", Setting.DefaultSocialUrl)]
-    [InlineData("  ", Setting.DefaultSocialUrl)]
-    public void TheSocialButtonOpensTheConfiguredPage(string? configured, string expected)
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("  ", null)]
+    public void TheSocialButtonOpensTheConfiguredPageOrNothing(string? configured, string? expected)
     {
         var saved = Environment.GetEnvironmentVariable(Setting.SocialUrlVariable);
         try
@@ -135,9 +135,39 @@ public class TitleAndRoomTests : MenuTest
             OpenMenu();
             TapOk("MainMenu/UpRightUI/SettingButton");
             TapOk("MainMenu/Setting/SettingView/Card/FBButton");
-            Assert.Equal(expected, Assert.Single(Platform.OpenedUrls));
+            if (expected == null)
+            {
+                Assert.Empty(Platform.OpenedUrls);
+                Assert.Contains(H.LogLines, l => l.StartsWith("No social page address is configured", StringComparison.Ordinal));
+            }
+            else
+                Assert.Equal(expected, Assert.Single(Platform.OpenedUrls));
         }
         finally { Environment.SetEnvironmentVariable(Setting.SocialUrlVariable, saved); }
+    }
+
+    [Fact]
+    public void TheTravelButtonClicksOnceWhenItOpensTheSelector()
+    {
+        OpenMenu();
+        TapOk("MainMenu/MapButton");
+        Assert.Equal(1, Played("SE/SE_Tap"));
+        Assert.Equal(1, GameData.MenuProcess);
+    }
+
+    [Fact]
+    public void ATripleClickOnTheTravelButtonOpensOnlyTheSelector()
+    {
+        OpenMenu();
+        var at = H.Find("MainMenu/MapButton").Position;
+        for (int k = 0; k < 3; k++)
+        {
+            H.TapAt(new Vector2(at.X, at.Y));
+            H.Step(5);
+        }
+        H.RunSeconds(1f);
+        Assert.Equal(1, GameData.MenuProcess);
+        Assert.False(Shown("MainMenu/MapMenu/StageUI"));
     }
 
     [Fact]

@@ -146,6 +146,28 @@ public class Game1Tests : GameTest
     }
 
     [Fact]
+    public void AMinimisedWindowDuringTheIntroOrAReactionLetsNothingRunOn()
+    {
+        Open();
+        Host.RunSeconds(1f);
+        Host.SetPaused(true);
+        Host.RunSeconds(30f);
+        Assert.Equal(Game1.Process.Ready, g.MyProcess);
+        Host.SetPaused(false);
+        ToQuestion();
+        Host.Tap("Quiz/Answer" + (g.AnswerId % 4 + 1));
+        Assert.Equal(Game1.Process.wait, g.MyProcess);
+        Host.SetPaused(true);
+        Host.RunSeconds(30f);
+        Assert.Equal(1, g.QuestionProgress);
+        Assert.Equal(Game1.Process.wait, g.MyProcess);
+        Host.SetPaused(false);
+        ToQuestion();
+        Assert.Equal(2, g.QuestionProgress);
+        Assert.Equal(10f, g.NowTime, 0.2f);
+    }
+
+    [Fact]
     public void ContinueWhileLeavingForTheMenuDoesNotRestartTheClock()
     {
         Open();

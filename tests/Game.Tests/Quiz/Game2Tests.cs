@@ -137,6 +137,37 @@ public class Game2Tests : GameTest
         Assert.False(g.AnswerBtns[8].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("かきくけこさ")]
+    [InlineData("かきくけこさし")]
+    [InlineData("かきくけこさしす")]
+    public void AnUndoneTileOfALongReadingGrowsBackToItsGridSize(string reading)
+    {
+        Open(reading);
+        ToQuestion();
+        g.InputAnswer(0);
+        Host.RunSeconds(1f);
+        g.BackWord();
+        Host.RunSeconds(1f);
+        Assert.Equal(Vector3.One, g.AnswerBtns[0].LocalScale);
+    }
+
+    [Fact]
+    public void AHiraganaTileIsNoKatakanaLetterUnderAJapaneseLocale()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("ja-JP");
+        try
+        {
+            Open("カ");
+            ToQuestion();
+            g.userEnterResult = "か";
+            g.CheckAnswer();
+            Assert.False(GameData.OorX[0]);
+        }
+        finally { CultureInfo.CurrentCulture = culture; }
+    }
+
     [Fact]
     public void PausedTilesTakeNoTaps()
     {

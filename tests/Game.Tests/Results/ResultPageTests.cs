@@ -68,11 +68,11 @@ public class ResultPageTests : GameTest
     }
 
     [Fact]
-    public void SavesLandOnDiskAtTheirStepsAndTheReviewWaitsForTheCoins()
+    public void SavesLandOnDiskAtOnceAndTheReviewWaitsForTheTally()
     {
         Finish(1, 900, 9);
         Assert.Contains("ScoreMap1Mode1Stage1", PrefsOnDisk);
-        Assert.DoesNotContain("Money", PrefsOnDisk);
+        Assert.Contains("Money", PrefsOnDisk);
         Host.RunSeconds(2.0f);
         page.ShowReviewPage();
         Assert.False(page.ReviewUI.ActiveSelf);

@@ -80,14 +80,15 @@ public class ResultRunTests : GameTest
         Assert.Equal(18, FramesUntil(() => g.GameFin.ActiveSelf));
         Assert.Equal(78, FramesUntil(() => page.ResultPage.ActiveSelf));
 
-        // Frame 0 of the page: the stage result is on disk, the coins are not.
+        // Frame 0 of the page: the stage result, its coins (first-clear bonus included) and its
+        // experience are on disk already; the tally below only shows them.
         var disk = OnDisk();
         Assert.Equal(1000, disk[SaveKeys.Score(1, 1, 1)]);
         Assert.Equal(3, disk[SaveKeys.Star(1, 1, 1)]);
         Assert.Equal(0, disk[SaveKeys.Star(1, 1, 2)]);
         Assert.Equal(2, disk[SaveKeys.LastStage(1, 1)]);
-        Assert.False(disk.ContainsKey(SaveKeys.Money));
-        Assert.False(disk.ContainsKey(SaveKeys.SavedEXP));
+        Assert.Equal(133, disk[SaveKeys.Money]);
+        Assert.Equal(150, disk[SaveKeys.SavedEXP]);
         Assert.True(GameData.ifNewPass);
 
         var exp = page.MyLvSystem;
@@ -129,8 +130,8 @@ public class ResultRunTests : GameTest
         Assert.True(Host.Audio.WasPlayed("SE/SE_GameWin1"));
         Assert.Equal("83", page.CurMoneyText.Text);
         To(233);
-        Assert.False(OnDisk().ContainsKey(SaveKeys.Money));
-        To(234);  // 0.9 s later the first-clear bonus joins and the coins are saved
+        Assert.Equal("83", page.CurMoneyText.Text);
+        To(234);  // 0.9 s later the first-clear bonus joins the tally
         Assert.Equal("133", page.CurMoneyText.Text);
         disk = OnDisk();
         Assert.Equal(133, disk[SaveKeys.Money]);
@@ -160,20 +161,33 @@ public class ResultRunTests : GameTest
     }
 
     [Fact]
-    public void WithoutAFirstClearTheCoinsAreSavedEarlierAndTheReviewOpensSooner()
+    public void WithoutAFirstClearTheTallyEndsSoonerAndTheReviewOpensSooner()
     {
         Prefs.SetInt(SaveKeys.Star(1, 1, 2), 0);
+        Prefs.SetInt(SaveKeys.Money, 10);
         Finish(900, 9);
         Assert.False(GameData.ifNewPass);
+        Assert.Equal(85, OnDisk()[SaveKeys.Money]);
         Host.Step(179);
-        Assert.False(OnDisk().ContainsKey(SaveKeys.Money));
+        Assert.NotEqual("75", page.CurMoneyText.Text);
         Host.Step();
-        Assert.Equal(75, OnDisk()[SaveKeys.Money]);
         Assert.Equal("75", page.CurMoneyText.Text);
         Host.Step(5);
         Assert.Equal(UI_ResultPage.Process.wait, page.MyProcess);
         Host.Step();
         Assert.Equal(UI_ResultPage.Process.Ready, page.MyProcess);
+        Host.RunSeconds(3f);
+        Assert.Equal(85, OnDisk()[SaveKeys.Money]);   // paid once
+    }
+
+    [Fact]
+    public void QuittingDuringTheTallyKeepsTheCoinsAndTheBonus()
+    {
+        Finish(900, 9);
+        Host.Step(60);
+        Host.Restart();
+        Assert.Equal(75 + 50, Prefs.GetInt(SaveKeys.Money, 0));
+        Assert.Equal(2, Prefs.GetInt(SaveKeys.LastStage(1, 1), 0));
     }
 
     [Fact]
