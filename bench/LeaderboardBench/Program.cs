@@ -52,7 +52,7 @@ foreach (var (name, open, cleanUp) in stores)
     await Fill(store, players - clients);
     Console.WriteLine($"[{name}] {players - clients:N0} players loaded in {load.Elapsed.TotalSeconds:0.0} s");
     using var service = new LeaderboardService(store);
-    var (app, address) = await LeaderboardServer.Start(service, "http://127.0.0.1:0", quiet: true);
+    var (app, address) = await LeaderboardServer.Start(service, "http://127.0.0.1:0");
     using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { BaseAddress = new Uri(address) };
 
     // The benchmark's own players log in as the game does, take names and scores.
@@ -153,7 +153,10 @@ static async Task Fill(ILeaderboardStore store, int count)
             await w.CompleteAsync();
         }
         await new NpgsqlCommand($"INSERT INTO scores (statistic, player_id, value, updated_at) SELECT '{Stat}', id, (random() * 900000)::int, {now} + id FROM players", c).ExecuteNonQueryAsync();
-        await new NpgsqlCommand("CREATE INDEX scores_rank ON scores (statistic, value DESC, updated_at, player_id); ANALYZE players; ANALYZE scores", c).ExecuteNonQueryAsync();
+        await new NpgsqlCommand("CREATE INDEX scores_rank ON scores (statistic, value DESC, updated_at, player_id)", c).ExecuteNonQueryAsync();
+        // What autovacuum does on a server that has run a while: statistics, and the visibility map for index-only counts.
+        await new NpgsqlCommand("VACUUM ANALYZE players", c).ExecuteNonQueryAsync();
+        await new NpgsqlCommand("VACUUM ANALYZE scores", c).ExecuteNonQueryAsync();
         return;
     }
     var file = new SqliteConnectionStringBuilder(((SqliteLeaderboardStore)store).ConnectionString).DataSource;

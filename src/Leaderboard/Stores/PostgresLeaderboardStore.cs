@@ -7,9 +7,15 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore
 {
     readonly NpgsqlDataSource _db;
 
+    /// <summary>Connections kept open at most, unless the connection string says otherwise: well under the server's usual limit of 100.</summary>
+    public const int DefaultPoolSize = 40;
+
     public PostgresLeaderboardStore(string connectionString)
     {
-        _db = NpgsqlDataSource.Create(connectionString);
+        var settings = new NpgsqlConnectionStringBuilder(connectionString);
+        // Requests beyond the pool wait their turn for a connection instead of being refused by the server.
+        if (!connectionString.Contains("Pool Size", StringComparison.OrdinalIgnoreCase)) settings.MaxPoolSize = DefaultPoolSize;
+        _db = NpgsqlDataSource.Create(settings.ConnectionString);
         using var c = _db.OpenConnection();
         using var cmd = new NpgsqlCommand("""
             CREATE TABLE IF NOT EXISTS players (
