@@ -49,7 +49,7 @@ public static class RankingScene
         var title = Ui.Text(root, "Title", "排行榜", 16, 594, 240, 60, 44, Palette.Cream);
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 3;
-        Ui.Img(root, "Trophy", RankingArt.Trophy, -78, 598, 76, 76);
+        Ui.Img(root, "Trophy", RankingArt.Trophy, -96, 598, 72, 72);
         Ui.Btn(root, "BackButton", Look.IconButton("Back"), -hw + 62, 590, 88, 88, rank.BackToMenu);
     }
 
