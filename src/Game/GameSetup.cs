@@ -18,6 +18,7 @@ public static class GameSetup
         global::Engine.Scenes.Register(Game2Scene.Name, Game2Scene.Build);
         global::Engine.Scenes.Register(TreasureRoomScene.Name, TreasureRoomScene.Build);
         TreasureRoomScene.RegisterTourStops();
+        CustomUIScene.Register();
         Online.RankingSetup.Install();
     }
 }

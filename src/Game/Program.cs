@@ -8,6 +8,7 @@ public static class Program
     {
         if (Art.ArtCommands.Run(args) is int artExit) return artExit;
         if (Dev.ScriptedPlay.Run(args) is int playExit) return playExit;
+        if (Dev.ShopScript.Run(args) is int shopExit) return shopExit;
         if (Online.LeaderboardSettings.Configure(args) is string leaderboardError)
         {
             Console.Error.WriteLine(leaderboardError);
@@ -15,7 +16,9 @@ public static class Program
         }
         // Paint and synthesise on worker threads from the first moment (the title's picture and
         // music first), so the window's first scene finds them ready or nearly so.
-        Art.ArtProvider.Instance.WarmUp();
+        // The title's fade from black starts as soon as the window is up, its pictures coming in as they
+        // are painted; the screenshot tour waits for them instead.
+        Art.ArtProvider.Instance.WarmUp(showTitleEarly: Array.IndexOf(args, "--tour") < 0);
         return RaylibHost.Run(args, "日語單字之旅", GameSetup.Install);
     }
 }

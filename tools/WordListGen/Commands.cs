@@ -79,6 +79,8 @@ static class Commands
         var byBlock = Enumerable.Range(1, 4).ToDictionary(b => b,
             b => (IReadOnlyList<WordRow>)all.Rows.Values.Where(r => Blocks.Of(r.Id) == b).OrderBy(r => r.Id).ToList());
         foreach (var l in figures.Report(byBlock, includeWhole: true)) Console.WriteLine(l);
+        Console.WriteLine();
+        foreach (var l in Difficulty.Load(ws.DataDir).Report(all.Rows.Values)) Console.WriteLine(l);
         return 0;
     }
 

@@ -1,24 +1,52 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
 namespace Engine.Audio;
 
-/// <summary>A mono sound: float samples (-1..1) at <see cref="SampleRate"/> (44100 Hz by default).</summary>
+/// <summary>
+/// A mono sound at <see cref="SampleRate"/> (44100 Hz by default), kept as a complete 16-bit WAV in
+/// memory that never moves: the form the sound device streams and plays from, made once by whoever
+/// makes the clip (a worker thread for the game's own sounds), so that starting it costs the frame
+/// nothing.
+/// </summary>
 public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
+    /// <summary>A clip of float samples (-1..1; louder ones are clipped).</summary>
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
     {
         Name = name;
-        Samples = samples;
         SampleRate = sampleRate;
+        Wav = WavFile.Allocate(samples.Length, sampleRate);
+        var pcm = MemoryMarshal.Cast<byte, short>(Wav.AsSpan(WavFile.HeaderSize));
+        for (int i = 0; i < samples.Length; i++)
+            pcm[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767);
     }
 
     /// <summary>The resource path it was made for.</summary>
     public string Name { get; }
-    public float[] Samples { get; }
     public int SampleRate { get; }
 
+    /// <summary>The whole WAV file (header and 16-bit samples), in memory that the collector does not move.</summary>
+    public byte[] Wav { get; }
+
+    /// <summary>The 16-bit samples.</summary>
+    public ReadOnlySpan<short> Pcm => MemoryMarshal.Cast<byte, short>(Wav.AsSpan(WavFile.HeaderSize));
+
+    public int SampleCount => (Wav.Length - WavFile.HeaderSize) / 2;
+
+    /// <summary>A copy of the samples as floats (-1..1), for measuring.</summary>
+    public float[] ToFloatSamples()
+    {
+        var pcm = Pcm;
+        var f = new float[pcm.Length];
+        for (int i = 0; i < f.Length; i++) f[i] = pcm[i] / 32767f;
+        return f;
+    }
+
     /// <summary>Seconds.</summary>
-    public float Length => SampleRate <= 0 ? 0f : (float)Samples.Length / SampleRate;
+    public float Length => SampleRate <= 0 ? 0f : (float)SampleCount / SampleRate;
 
     /// <summary>A slot for the audio backend (its sound object for this clip).</summary>
     public object? BackendData { get; set; }
@@ -26,72 +54,38 @@ public sealed class AudioClip
     public override string ToString() => Name;
 }
 
-/// <summary>Where sources send their sounds. One is current: a device, or the silent one.</summary>
-public interface IAudioOutput
+/// <summary>Mono 16-bit PCM WAV files.</summary>
+public static class WavFile
 {
-    /// <summary>Starts a voice and returns its handle.</summary>
-    int Play(AudioClip clip, float volume, bool loop);
-    void Stop(int voice);
-    void SetVolume(int voice, float volume);
-    bool IsPlaying(int voice);
-    /// <summary>Called once per frame.</summary>
-    void Update();
-}
+    public const int HeaderSize = 44;
 
-/// <summary>One sound started on an output (kept by the silent output so tests can see what played).</summary>
-public sealed record PlayedSound(string ClipName, float Volume, bool Loop, int Frame);
-
-/// <summary>Plays nothing, but keeps time and a history of what played.</summary>
-public sealed class SilentAudioOutput : IAudioOutput
-{
-    private sealed class Voice
+    /// <summary>A pinned WAV of <paramref name="samples"/> silent samples with its header written.</summary>
+    public static byte[] Allocate(int samples, int sampleRate)
     {
-        public required AudioClip Clip;
-        public double Start;
-        public bool Loop;
-        public bool Stopped;
+        int dataBytes = samples * 2;
+        var b = GC.AllocateArray<byte>(HeaderSize + dataBytes, pinned: true);
+        var h = b.AsSpan();
+        "RIFF"u8.CopyTo(h);
+        BinaryPrimitives.WriteInt32LittleEndian(h[4..], 36 + dataBytes);
+        "WAVE"u8.CopyTo(h[8..]);
+        "fmt "u8.CopyTo(h[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(h[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(h[20..], 1);   // PCM
+        BinaryPrimitives.WriteInt16LittleEndian(h[22..], 1);   // mono
+        BinaryPrimitives.WriteInt32LittleEndian(h[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(h[28..], sampleRate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(h[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(h[34..], 16);
+        "data"u8.CopyTo(h[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
+        return b;
     }
 
-    private readonly Dictionary<int, Voice> _voices = new();
-    private int _next = 1;
-
-    public List<PlayedSound> History { get; } = new();
-
-    /// <summary>True when a clip of this name was started since the history was last cleared.</summary>
-    public bool WasPlayed(string clipName) => History.Any(h => h.ClipName == clipName);
-
-    public int Play(AudioClip clip, float volume, bool loop)
+    /// <summary>A WAV file of the given 16-bit samples.</summary>
+    public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate)
     {
-        int id = _next++;
-        _voices[id] = new Voice { Clip = clip, Start = Time.UnscaledTimeD, Loop = loop };
-        History.Add(new PlayedSound(clip.Name, volume, loop, Time.FrameCount));
-        return id;
+        var b = Allocate(samples.Length, sampleRate);
+        MemoryMarshal.AsBytes(samples).CopyTo(b.AsSpan(HeaderSize));
+        return b;
     }
-
-    public void Stop(int voice)
-    {
-        if (_voices.TryGetValue(voice, out var v)) v.Stopped = true;
-        _voices.Remove(voice);
-    }
-
-    public void SetVolume(int voice, float volume) { }
-
-    public bool IsPlaying(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var v) || v.Stopped) return false;
-        return v.Loop || Time.UnscaledTimeD - v.Start < v.Clip.Length;
-    }
-
-    public void Update()
-    {
-        if (_voices.Count == 0) return;
-        foreach (var (id, v) in _voices.ToArray())
-            if (!v.Loop && Time.UnscaledTimeD - v.Start >= v.Clip.Length) _voices.Remove(id);
-    }
-}
-
-/// <summary>The current audio output.</summary>
-public static class AudioOutput
-{
-    public static IAudioOutput Current { get; set; } = new SilentAudioOutput();
 }

@@ -5,8 +5,8 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Plays clips on the sound device through Raylib. One-shots are aliases of one loaded sound per clip,
-/// so they overlap freely; a looping clip plays as a music stream over an in-memory WAV of the clip,
-/// which loops without a gap.
+/// so they overlap freely; a looping clip streams straight from the clip's own WAV in memory (no copy,
+/// no conversion on the frame), which loops without a gap.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -14,12 +14,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         public RaylibAudioOutput? Owner;
         public Sound Sound;
-        public byte* Wav;
-        public int WavLength;
     }
 
     sealed class Voice
     {
+        public AudioClip? Clip;   // a streaming loop reads the clip's memory: keep it alive while it plays
         public Sound Alias;
         public Music Music;
         public bool IsMusic;
@@ -56,13 +55,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public int Play(AudioClip clip, float volume, bool loop)
     {
         int id = _next++;
-        if (_closed || clip.Samples.Length == 0 || clip.SampleRate <= 0) return id;   // nothing to hear
-        var data = DataOf(clip);
+        if (_closed || clip.SampleCount == 0 || clip.SampleRate <= 0) return id;   // nothing to hear
         var voice = new Voice { Volume = volume, IsMusic = loop };
         if (loop)
         {
+            voice.Clip = clip;
             fixed (byte* ext = ".wav\0"u8)
-                voice.Music = Raylib.LoadMusicStreamFromMemory((sbyte*)ext, data.Wav, data.WavLength);
+            fixed (byte* wav = clip.Wav)   // pinned from birth: the stream may keep the address
+                voice.Music = Raylib.LoadMusicStreamFromMemory((sbyte*)ext, wav, clip.Wav.Length);
             if (voice.Music.FrameCount == 0) return id;
             voice.Music.Looping = true;
             Raylib.SetMusicVolume(voice.Music, volume);
@@ -70,7 +70,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         else
         {
-            voice.Alias = Raylib.LoadSoundAlias(data.Sound);
+            voice.Alias = Raylib.LoadSoundAlias(SoundOf(clip).Sound);
             Raylib.SetSoundVolume(voice.Alias, volume);
             Raylib.PlaySound(voice.Alias);
         }
@@ -109,25 +109,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Number of voices playing or waiting to be reaped (for tests and the log).</summary>
     public int VoiceCount => _voices.Count;
 
-    ClipData DataOf(AudioClip clip)
+    /// <summary>The loaded sound of a one-shot clip, made on its first play (loops never need one).</summary>
+    ClipData SoundOf(AudioClip clip)
     {
         if (clip.BackendData is ClipData known && known.Owner == this) return known;   // not one of a closed device
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++)
-            pcm[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), -32768, 32767);
         var data = new ClipData { Owner = this };
-        fixed (short* p = pcm)
+        fixed (byte* wav = clip.Wav)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p,
+                SampleCount = (uint)clip.SampleCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1,
+                Data = wav + WavFile.HeaderSize,
             };
             data.Sound = Raylib.LoadSoundFromWave(wave);   // copies the samples
         }
-        var wav = WavFile.Encode(pcm, clip.SampleRate);
-        data.WavLength = wav.Length;
-        data.Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(data.Wav, wav.Length));
         clip.BackendData = data;
         _clips.Add(data);
         return data;
@@ -156,28 +151,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var c in _clips)
         {
             Raylib.UnloadSound(c.Sound);
-            NativeMemory.Free(c.Wav);
             c.Owner = null;
         }
         _clips.Clear();
         Raylib.CloseAudioDevice();
-    }
-}
-
-/// <summary>A minimal mono 16-bit PCM WAV writer.</summary>
-public static class WavFile
-{
-    public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate)
-    {
-        int dataBytes = samples.Length * 2;
-        var b = new byte[44 + dataBytes];
-        var w = new BinaryWriter(new MemoryStream(b));
-        w.Write("RIFF"u8); w.Write(36 + dataBytes); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
-        w.Write(sampleRate); w.Write(sampleRate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(dataBytes);
-        foreach (var s in samples) w.Write(s);
-        w.Flush();
-        return b;
     }
 }

@@ -49,6 +49,7 @@ public static class EngineLoop
         Platform.Reset();
         AppFiles.Reset();
         AudioOutput.Current = new SilentAudioOutput();
+        Engine.Resources.DrawAhead.Clear();
         Raw.Clear();
         _paused = false;
     }

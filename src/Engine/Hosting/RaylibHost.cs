@@ -4,6 +4,7 @@ using System.Text;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Storage;
 using Engine.Text;
 using Raylib_cs;
@@ -35,8 +36,13 @@ public sealed class RaylibHost : IBackend, IDisposable
     {
         _options = options;
         _ignoreFocus = options.Unattended;   // nobody there to switch windows
-        var measurer = new FontTextMeasurer(GameFont.Font);
-        Engine.UI.TextMeasure.Measurer = measurer;
+        // The font is read (and the text code warmed up) on a worker while the window opens.
+        var fontReady = Task.Run(() =>
+        {
+            var m = new FontTextMeasurer(GameFont.Font);
+            m.Wrap("日語單字之旅 0123456789", 40, 300);
+            return m;
+        });
         // Raylib does not survive a failed start of its window system, so look for a display first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -45,6 +51,8 @@ public sealed class RaylibHost : IBackend, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        var measurer = fontReady.GetAwaiter().GetResult();
+        Engine.UI.TextMeasure.Measurer = measurer;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
         ApplyFrameRate();
@@ -109,6 +117,8 @@ public sealed class RaylibHost : IBackend, IDisposable
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyFrameRate();
         EngineLoop.Frame(this, seconds);
+        // one picture of a coming scene a frame, so that its first frame has little left to upload
+        if (DrawAhead.TryTake(out var ahead) && ahead.Ready) _renderer.Textures.Get(ahead);
     }
 
     void ApplyFrameRate()

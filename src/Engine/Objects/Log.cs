@@ -24,7 +24,13 @@ public static class Log
     /// <summary>Lines kept in memory; older ones drop out (the file keeps them).</summary>
     public const int MaxKeptLines = 20000;
 
+    /// <summary>Writes a line; safe from any thread (worker threads log too).</summary>
     public static void Write(string line)
+    {
+        lock (_lines) WriteLocked(line);
+    }
+
+    private static void WriteLocked(string line)
     {
         if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 2);
         _lines.Add(line);

@@ -32,6 +32,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Images and labels drawn in the last frame (those out of sight are skipped).</summary>
     public int DrawnItems { get; private set; }
 
+    /// <summary>Images drawn in the last frame, the window pixels their rectangles cover, and glyph quads (outline passes included).</summary>
+    public (int Images, double ImagePixels, int Glyphs) DrawnCounts { get; private set; }
+
+    int _images, _glyphs;
+    double _imagePixels;
+
     /// <summary>Design space to window pixels: 1280 units high, origin at the centre, y up.</summary>
     public static Matrix3x2 DesignToPixels(int width, int height)
     {
@@ -44,6 +50,8 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, int width, int height)
     {
         DrawnItems = 0;
+        _images = _glyphs = 0;
+        _imagePixels = 0;
         _width = width;
         _height = height;
         if (++_frames % 600 == 0) _textures.Sweep();   // every ten seconds or so
@@ -53,6 +61,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var o in scene.Roots) DrawObject(o, root);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        DrawnCounts = (_images, _imagePixels, _glyphs);
     }
 
     static Matrix3x2 LocalMatrix(GameObject o)
@@ -132,8 +141,12 @@ public sealed class SceneRenderer : IDisposable
     {
         var tint = ToRaylib(img.EffectiveColor);
         if (tint.A == 0 || img.Size.X == 0 || img.Size.Y == 0) return;
+        if (img.Sprite is { Picture.Ready: false }) return;   // still being painted
         if (Unseen(m, -img.Size.X / 2, -img.Size.Y / 2, img.Size.X / 2, img.Size.Y / 2)) return;
         DrawnItems++;
+        _images++;
+        var covered = Quads.Bounds(m, -img.Size.X / 2, -img.Size.Y / 2, img.Size.X / 2, img.Size.Y / 2);
+        _imagePixels += Math.Min(covered.Width, _width) * (double)Math.Min(covered.Height, _height);
         uint tex = Quads.WhiteTexture;
         float tw = 1, th = 1;
         var sprite = img.Sprite;
@@ -162,8 +175,12 @@ public sealed class SceneRenderer : IDisposable
         float halfW = box.X / 2 + widest + label.FontSize + label.OutlineWidth;
         float halfH = box.Y / 2 + lines.Count * advance + label.FontSize + label.OutlineWidth;
         if (Unseen(m, -halfW, -halfH, halfW, halfH)) return;
+        int glyphs = 0;
+        foreach (var line in lines) glyphs += line.Length;
+        _glyphs += glyphs;
         if (label.OutlineWidth > 0 && label.OutlineColor.a > 0)
         {
+            _glyphs += 8 * glyphs;
             var oc = ToRaylib(label.OutlineColor with { a = label.OutlineColor.a * label.Color.a });
             float w = label.OutlineWidth;
             for (int k = 0; k < 8; k++)

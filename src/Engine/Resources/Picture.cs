@@ -18,12 +18,30 @@ public sealed class Picture
     public uint[] Pixels { get; }
 
     /// <summary>Bumped by the painting methods; a renderer re-uploads when it changes. Call <see cref="Touch"/> after writing Pixels directly.</summary>
-    public int Version { get; private set; }
+    public int Version => _version;
+
+    /// <summary>False for a picture whose pixels are still being made elsewhere: it is not drawn until they come.</summary>
+    public bool Ready { get => Volatile.Read(ref _ready); set => Volatile.Write(ref _ready, value); }
+    bool _ready = true;
+    int _version;
 
     /// <summary>A slot for the drawing backend (its texture for this picture).</summary>
     public object? BackendData { get; set; }
 
-    public void Touch() => Version++;
+    public void Touch() => Interlocked.Increment(ref _version);
+
+    /// <summary>
+    /// Takes the pixels of a picture of the same size (a picture shown before it was ready gets its
+    /// painting); safe from another thread: the renderer sees the new version only once all are copied.
+    /// </summary>
+    public void CopyFrom(Picture source)
+    {
+        if (source.Width != Width || source.Height != Height)
+            throw new ArgumentException("The pictures differ in size.", nameof(source));
+        Array.Copy(source.Pixels, Pixels, Pixels.Length);
+        Touch();
+        Ready = true;
+    }
 
     public uint GetPixel(int x, int y) => Pixels[y * Width + x];
 
@@ -31,7 +49,7 @@ public sealed class Picture
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         Pixels[y * Width + x] = rgba;
-        Version++;
+        _version++;
     }
 
     public void SetPixel(int x, int y, Color c) => SetPixel(x, y, c.ToRgba32());
@@ -39,7 +57,7 @@ public sealed class Picture
     public void Fill(Color c)
     {
         Array.Fill(Pixels, c.ToRgba32());
-        Version++;
+        _version++;
     }
 }
 

@@ -37,7 +37,34 @@ public sealed class ArtProvider : IResourceProvider
     public Sprite[]? LoadSprites(string path)
     {
         if (!_pictures.TryGetValue(path, out var entry)) return null;
-        return _sprites.GetOrAdd(path, _ => new Lazy<Sprite[]>(() => ToSprites(entry))).Value;
+        var made = _sprites.GetOrAdd(path, _ => new Lazy<Sprite[]>(() => ToSprites(entry)));
+        if (!made.IsValueCreated && _showTitleEarly && ShownWhilePainting.Contains(path))
+            return _early.GetOrAdd(path, _ => Early(entry, made));
+        return made.Value;
+    }
+
+    /// <summary>
+    /// The title's own large pictures: its fade from black starts as soon as the window is up, so it
+    /// shows them as they come instead of waiting for them (single pictures with no border only).
+    /// </summary>
+    internal static readonly string[] ShownWhilePainting = { "UI/TitleBG", "UI/Logo" };
+
+    private readonly ConcurrentDictionary<string, Sprite[]> _early = new(StringComparer.Ordinal);
+
+    /// <summary>Set by a warm-up for a player (not for the screenshot tour, which pictures the title as it is meant to be).</summary>
+    private volatile bool _showTitleEarly;
+
+    /// <summary>A clear picture of the right size now, that takes its painting when the worker is done.</summary>
+    internal static Sprite[] Early(PictureEntry entry, Lazy<Sprite[]> made)
+    {
+        var picture = new Picture(entry.Width, entry.Height) { Ready = false };
+        var sprite = new Sprite(picture, 0, 0, entry.Width, entry.Height, entry.Path);
+        Task.Run(() =>
+        {
+            var real = made.Value[0].Picture;
+            if (real.Width == picture.Width && real.Height == picture.Height) picture.CopyFrom(real);
+        });
+        return new[] { sprite };
     }
 
     public AudioClip? LoadAudio(string path)
@@ -49,31 +76,68 @@ public sealed class ArtProvider : IResourceProvider
 
     private int _warmedUp;
 
+    /// <summary>What the title shows first: it is made before anything else.</summary>
+    internal static readonly string[] TitleFirst = { "UI/TitleBG", "BGM/Title", "UI/Logo", "UI/Button_Cream" };
+
+    /// <summary>What the main menu shows at its first entry: made right after the title's.</summary>
+    internal static bool IsMenuFirst(string path) =>
+        path is "BGM/MainMenu" or "UI/RoomBG" or "UI/TreeL" or "UI/TreeR" or "UI/Bubble" || path.StartsWith("UI/IconButton_", StringComparison.Ordinal)
+        || path.StartsWith("Cat/Cat0_", StringComparison.Ordinal);
+
+    /// <summary>Worker threads of the warm-up after the title's own pictures and music.</summary>
+    internal const int WarmUpThreads = 2;
+
     /// <summary>
-    /// Starts making every music loop, sound effect and picture on worker threads (once), the title's
-    /// first, so that scenes find them ready. A load that comes first simply makes it itself.
+    /// Starts making every picture and sound ahead of need (once): the title's picture and music each
+    /// on a thread of their own at once, then the main menu's, then all the rest on two low-priority
+    /// threads, so the warm-up never competes with the frame. A load that comes first simply makes
+    /// the resource itself (or waits for the one being made).
     /// </summary>
-    public void WarmUp()
+    public void WarmUp(bool showTitleEarly = false)
     {
         if (Interlocked.Exchange(ref _warmedUp, 1) == 1) return;
-        var jobs = new List<Action>();
-        foreach (var p in ArtCatalogue.Pictures.OrderBy(p => p.Path.StartsWith("UI/Title", StringComparison.Ordinal) || p.Path == "UI/Logo" ? 0 : 1))
-        {
-            var path = p.Path;
-            jobs.Add(() => LoadSprites(path));
-        }
-        foreach (var s in ArtCatalogue.Sounds.OrderBy(s => s.Music ? 0 : 1))
-        {
-            var path = s.Path;
-            jobs.Add(() => LoadAudio(path));
-        }
-        foreach (var job in jobs)
-            ThreadPool.QueueUserWorkItem(_ =>
+        _showTitleEarly = showTitleEarly;
+        var title = TitleFirst.Where(IsKnown).ToList();
+        var rest = _pictures.Keys.Concat(_sounds.Keys).Where(p => !title.Contains(p))
+            .OrderBy(p => IsMenuFirst(p) ? 0 : _sounds.ContainsKey(p) && _sounds[p].Music ? 1 : 2)
+            .ThenBy(p => p, StringComparer.Ordinal).ToList();
+        var queue = new System.Collections.Concurrent.ConcurrentQueue<string>(rest);
+        int titleLeft = title.Count;
+        // each of the title's own things gets a thread at once
+        foreach (var path in title)
+            StartWorker(ThreadPriority.Normal, () =>
             {
-                // a failure here shows again, and is reported, when the scene loads the resource
-                try { job(); } catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException) { }
+                Make(path);
+                Interlocked.Decrement(ref titleLeft);
+            });
+        for (int t = 0; t < WarmUpThreads; t++)
+            StartWorker(ThreadPriority.BelowNormal, () =>
+            {
+                // the rest waits for the title's own things, so they get the cores first
+                while (Volatile.Read(ref titleLeft) > 0) Thread.Sleep(5);
+                while (queue.TryDequeue(out var path)) Make(path);
             });
     }
+
+    bool IsKnown(string path) => _pictures.ContainsKey(path) || _sounds.ContainsKey(path);
+
+    void Make(string path)
+    {
+        // a failure here shows again, and is reported, when the scene loads the resource
+        try
+        {
+            if (_pictures.TryGetValue(path, out var entry))
+            {
+                var sprites = _sprites.GetOrAdd(path, _ => new Lazy<Sprite[]>(() => ToSprites(entry))).Value;
+                if (sprites is { Length: > 0 } && IsMenuFirst(path)) DrawAhead.Add(sprites[0].Picture);
+            }
+            else LoadAudio(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException) { }
+    }
+
+    static void StartWorker(ThreadPriority priority, Action work) =>
+        new Thread(() => work()) { IsBackground = true, Priority = priority, Name = "art warm-up" }.Start();
 
     internal static Sprite[] ToSprites(PictureEntry entry)
     {

@@ -11,15 +11,30 @@ namespace Game.Art;
 /// Spoken readings: "Voice/" followed by a reading is the reading spoken in Japanese by espeak-ng.
 /// Each is made on first use and kept as a WAV file in the data folder (named by a hash of the
 /// reading, so any text is a safe name). Without espeak-ng nothing is spoken and this is logged once.
+/// In the window the synthesiser never holds up a frame: scenes ask for their words ahead of need
+/// (<see cref="Prefetch"/>), one worker thread speaks them, and a voice asked for before it is ready
+/// is silent that once and queued.
 /// </summary>
 public sealed class VoiceProvider
 {
     public const string Prefix = "Voice/";
     public const string Program = "espeak-ng";
 
-    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte> _queued = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.BlockingCollection<string> _work = new();
+    private readonly object _workerLock = new();
+    private Thread? _worker;
     private bool? _available;
     private bool _loggedMissing;
+
+    /// <summary>
+    /// Whether a voice not yet made is made on the worker (the window) or at once by the caller
+    /// (the headless host, whose frames wait for nothing anyway). Null: decided by the host.
+    /// </summary>
+    public bool? InBackground { get; set; }
+
+    bool Background => InBackground ?? !Engine.Application.IsHeadless;
 
     /// <summary>Overrides the espeak-ng command (tests point it at a missing program).</summary>
     public string Command { get; set; } = Program;
@@ -38,9 +53,58 @@ public sealed class VoiceProvider
     {
         if (!path.StartsWith(Prefix, StringComparison.Ordinal)) return null;
         if (_clips.TryGetValue(path, out var known)) return known;
+        if (Background)
+        {
+            Queue(path);
+            return null;
+        }
         var clip = Make(path, path[Prefix.Length..]);
         _clips[path] = clip;
         return clip;
+    }
+
+    /// <summary>True when the voice of the path is made (or known to be silent) and loads at once.</summary>
+    public bool IsReady(string path) => _clips.ContainsKey(path);
+
+    /// <summary>Has the readings spoken ahead of need, in order, on the worker thread (in the window).</summary>
+    public void Prefetch(IEnumerable<string> readings)
+    {
+        foreach (var reading in readings)
+        {
+            string path = Prefix + reading;
+            if (Background) Queue(path);
+            else Load(path);
+        }
+    }
+
+    void Queue(string path)
+    {
+        if (_clips.ContainsKey(path) || !_queued.TryAdd(path, 0)) return;
+        lock (_workerLock)
+        {
+            _worker ??= StartWorker();
+        }
+        _work.Add(path);
+    }
+
+    Thread StartWorker()
+    {
+        var t = new Thread(() =>
+        {
+            foreach (var path in _work.GetConsumingEnumerable())
+            {
+                AudioClip? clip = null;
+                try { clip = Make(path, path[Prefix.Length..]); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+                {
+                    Log.Write($"A voice could not be made: {e.Message}");
+                }
+                _clips[path] = clip;
+                _queued.TryRemove(path, out _);
+            }
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "voices" };
+        t.Start();
+        return t;
     }
 
     /// <summary>Forgets the clips made in this run (the files stay).</summary>

@@ -47,6 +47,7 @@ public class UI_Teach : Component
             Log.Write("The lesson has no words for map " + N(GameData.CurMap) + " stage " + N(GameData.CurStage) + ".");
             return;
         }
+        Art.ArtProvider.Instance.Voices.Prefetch(data.JPList);
         if (Hirakana != null) Hirakana.Text = data.JPList[0];
         if (Kanji != null) Kanji.Text = data.JPKanjiList[0];
         FitReading();
@@ -62,7 +63,8 @@ public class UI_Teach : Component
         int i = CurWordNum;
         if (TalkItem != null) TalkItem.LocalScale = GameData.Size0;
         string reading = data.JPList[i];
-        TeachWord = Resources.LoadAudio("Voice/" + reading);
+        _voicePath = "Voice/" + reading;
+        TeachWord = Resources.LoadAudio(_voicePath);
         if (Describe != null) Describe.Text = data.UserLanList[i];
         if (Hirakana != null) Hirakana.Text = reading;
         if (Kanji != null) Kanji.Text = data.JPKanjiList[i];
@@ -121,8 +123,12 @@ public class UI_Teach : Component
             Hirakana.FontSize = MathF.Floor(_readingFontSize * ReadingWidth / w);
     }
 
+    string _voicePath = "";
+
     void PlayWord()
     {
+        // the voices are made on a worker from the lesson's opening; a word's may arrive after its card
+        TeachWord ??= Resources.LoadAudio(_voicePath);
         if (TeachWord != null)
             SoundPlayer_SE?.PlayOneShot(TeachWord);
     }

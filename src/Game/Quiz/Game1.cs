@@ -51,7 +51,7 @@ public class Game1 : QuizRun
     public void SetCustomBar()
     {
         foreach (var bar in GameBars)
-            bar.Sprite = BarsSprites[ValidStyle(Prefs.GetInt(SaveKeys.CustomGameBar, SaveDefaults.CustomGameBar)) - 1];
+            bar.Sprite = BarsSprites[Game.Collection.CustomChoice.Bar() - 1];
     }
 
     public override void SetQuestion()

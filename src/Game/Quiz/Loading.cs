@@ -34,7 +34,12 @@ public class Loading : Component
         GameData.ifBackFromGame = false;
     }
 
-    public void LoadQuestion() => GameData.QuestionData.LoadData(GameData.CurMap, GameData.CurStage);
+    public void LoadQuestion()
+    {
+        GameData.QuestionData.LoadData(GameData.CurMap, GameData.CurStage);
+        // the quiz and its review page speak these nine: have them made while the train crosses
+        Art.ArtProvider.Instance.Voices.Prefetch(GameData.QuestionData.RandomJPList);
+    }
 
     public IEnumerator textAnimation()
     {

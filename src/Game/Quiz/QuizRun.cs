@@ -58,7 +58,7 @@ public abstract class QuizRun : Component
     // Set while the quiz is on its way back to the menu: a late "continue" must not reopen the question.
     bool _leaving;
 
-    static readonly float[] BackgroundDensity = [1.0f, 0.75f, 1.3f, 0.8f, 0.625f, 1.5f, 0.92f, 0.6f, 0.878f, 1.0f];
+    internal static readonly float[] BackgroundDensity = [1.0f, 0.75f, 1.3f, 0.8f, 0.625f, 1.5f, 0.92f, 0.6f, 0.878f, 1.0f];
 
     protected QuizRun(float timeRate) => TimeRate = timeRate;
 
@@ -147,7 +147,7 @@ public abstract class QuizRun : Component
     /// <summary>The quiz background chosen in the customisation, drawn at its own tiling density.</summary>
     public void SetCustomBG()
     {
-        int v = ValidStyle(Prefs.GetInt(SaveKeys.CustomGameBG, SaveDefaults.CustomGameBG));
+        int v = Game.Collection.CustomChoice.Background();
         GameBG.Sprite = Resources.LoadSprite("AnsBG/AnsBG" + v.ToString(CultureInfo.InvariantCulture));
         GameBG.PixelsPerUnitMultiplier = BackgroundDensity[v - 1];
     }

@@ -45,8 +45,8 @@ public static class LessonBuilder
         teach.BubbleSize = Ui.Img(inner, "Bubble", Look.BubbleUp, 0, 0, 230, 115);
         teach.Describe = Ui.Text(inner, "Describe", "", 0, -8, 370, 90, 30, Palette.Ink, wrap: 370);
 
-        var cat = Ui.Img(card, "Cat", Look.Cat(0, "Talk"), -188, -236, 150, 150);
-        cat.GameObject.AddComponent<Animator>().AddState("Talk", new AnimClip { Frames = Resources.LoadSprites(Look.Cat(0, "Talk")), FrameRate = 8f, Loop = true });
+        var cat = Ui.Img(card, "Cat", Look.PlayerCat("Talk"), -188, -236, 150, 150);
+        cat.GameObject.AddComponent<Animator>().AddState("Talk", new AnimClip { Frames = Resources.LoadSprites(Look.PlayerCat("Talk")), FrameRate = 8f, Loop = true });
         view.SetActive(false);
         return teach;
     }

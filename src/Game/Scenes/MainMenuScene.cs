@@ -80,9 +80,9 @@ public static class MainMenuScene
 
         // The cat on the tatami and its speech bubble.
         // The cat stands clear of the buttons along the bottom; its bubble opens below the travel button.
-        var cat = Ui.Img(root, "Cat", Look.Cat(0, "Stand"), -165, -392, 210, 210, takesTaps: true);
+        var cat = Ui.Img(root, "Cat", Look.PlayerCat("Stand"), -165, -392, 210, 210, takesTaps: true);
         var catAni = cat.GameObject.AddComponent<Animator>();
-        catAni.AddState("Stand", new AnimClip { Frames = Resources.LoadSprites(Look.Cat(0, "Stand")), FrameRate = 6f, Loop = true });
+        catAni.AddState("Stand", new AnimClip { Frames = Resources.LoadSprites(Look.PlayerCat("Stand")), FrameRate = 6f, Loop = true });
         var talker = Ui.Obj(root, "CatTalk");
         var talk = talker.AddComponent<Text_CatTalk>();
         cat.GameObject.AddComponent<Button>().AddListener(talk.CatTalk);

@@ -76,14 +76,14 @@ internal sealed class QuizParts
         q.CatAll = Ui.Obj(q.Root, "CatAll", -172 - 30, StripY - 70);
         var catHolder = Ui.Obj(q.CatAll, "Cat");
         catHolder.AddComponent<GameCat>().Cat = catHolder;
-        var cat = Ui.Img(catHolder, "MainCat", Look.Cat(0, "Stand"), 0, 0, 150, 150);
+        var cat = Ui.Img(catHolder, "MainCat", Look.PlayerCat("Stand"), 0, 0, 150, 150);
         q.MainCat = cat.GameObject.AddComponent<Animator>();
         q.MainCat.AddState("Maincat_Run", CatClip("Run", true));
         q.MainCat.AddState("Maincat_Turn", CatClip("Turn", false));
         q.MainCat.DefaultState = "Maincat_Run";
-        q.CatGood = Ui.Img(catHolder, "CatGood", Look.Cat(0, "Cheer"), 0, 10, 170, 170).GameObject;
+        q.CatGood = Ui.Img(catHolder, "CatGood", Look.PlayerCat("Cheer"), 0, 10, 170, 170).GameObject;
         q.CatGood.AddComponent<Animator>().AddState("Cheer", CatClip("Cheer", true));
-        q.CatFall = Ui.Img(catHolder, "CatFall", Look.Cat(0, "Fall"), 0, -10, 170, 170).GameObject;
+        q.CatFall = Ui.Img(catHolder, "CatFall", Look.PlayerCat("Fall"), 0, -10, 170, 170).GameObject;
         q.CatFall.AddComponent<Animator>().AddState("Fall", CatClip("Fall", false));
         Ui.Hide(q.CatGood, q.CatFall);
 
@@ -138,7 +138,7 @@ internal sealed class QuizParts
 
     static AnimClip CatClip(string state, bool loop) => new()
     {
-        Frames = Resources.LoadSprites(Look.Cat(0, state)),
+        Frames = Resources.LoadSprites(Look.PlayerCat(state)),
         FrameRate = 10f,
         Loop = loop,
     };

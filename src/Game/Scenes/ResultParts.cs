@@ -62,10 +62,10 @@ internal static class ResultParts
         string[] catStates = ["Sad", "Stand", "Cheer", "Cheer"];
         for (int k = 0; k < 4; k++)
         {
-            page.Cats[k] = Ui.Img(card, "Cat" + k, Look.Cat(0, catStates[k]), 0, 38, 170, 170).GameObject;
+            page.Cats[k] = Ui.Img(card, "Cat" + k, Look.PlayerCat(catStates[k]), 0, 38, 170, 170).GameObject;
             page.Cats[k].AddComponent<Engine.Animation.Animator>().AddState("Pose", new Engine.Animation.AnimClip
             {
-                Frames = Resources.LoadSprites(Look.Cat(0, catStates[k])),
+                Frames = Resources.LoadSprites(Look.PlayerCat(catStates[k])),
                 FrameRate = 8f,
                 Loop = true,
             });

@@ -43,13 +43,15 @@ public class ArtResourceTests : GameTest
         Assert.NotNull(clip);
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Length, 0.05, entry.MaxSeconds);
-        double rms = Math.Sqrt(clip.Samples.Average(v => (double)v * v));
+        var samples = clip.ToFloatSamples();
+        double rms = Math.Sqrt(samples.Average(v => (double)v * v));
         Assert.True(rms > 0.01, $"{path} is (nearly) silent: rms {rms:0.0000}");
-        Assert.True(clip.Samples.All(v => Math.Abs(v) <= 1f), $"{path} clips");
+        // the clip is kept as 16-bit samples: a sound that went past full scale sits at the ceiling
+        Assert.True(samples.Count(v => Math.Abs(v) >= 0.9999f) < 3, $"{path} clips");
         if (!entry.Music)
         {
             // one-shots start and end at rest, so they never click
-            Assert.True(Math.Abs(clip.Samples[0]) < 0.01f && Math.Abs(clip.Samples[^1]) < 0.01f);
+            Assert.True(Math.Abs(samples[0]) < 0.01f && Math.Abs(samples[^1]) < 0.01f);
         }
     }
 
@@ -59,7 +61,7 @@ public class ArtResourceTests : GameTest
     {
         var entry = ArtCatalogue.Sounds.Single(s => s.Path == path);
         if (!entry.Music) return;
-        var x = Resources.LoadAudio(path)!.Samples;
+        var x = Resources.LoadAudio(path)!.ToFloatSamples();
         // the step from the last sample to the first is no bigger than the usual steps inside the loop
         double seam = Math.Abs(x[0] - x[^1]);
         double typical = 0;

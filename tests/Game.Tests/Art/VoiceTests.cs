@@ -33,6 +33,7 @@ public class VoiceTests : GameTest
         ArtProvider.Install();
         ArtProvider.Instance.Voices.Forget();
         ArtProvider.Instance.Voices.Command = VoiceProvider.Program;
+        ArtProvider.Instance.Voices.InBackground = false;
     }
 
     [EspeakFact]
@@ -41,7 +42,7 @@ public class VoiceTests : GameTest
         var clip = Resources.LoadAudio("Voice/ねこ\u00A0");
         Assert.NotNull(clip);
         Assert.InRange(clip.Length, 0.2f, 5f);
-        Assert.True(clip.Samples.Max(Math.Abs) > 0.05f, "the voice is silent");
+        Assert.True(clip.ToFloatSamples().Max(Math.Abs) > 0.05f, "the voice is silent");
         string file = Path.Combine(VoiceProvider.CacheFolder, VoiceProvider.CacheName("ねこ"));
         Assert.True(File.Exists(file));
 
@@ -50,7 +51,7 @@ public class VoiceTests : GameTest
         ArtProvider.Instance.Voices.Command = "espeak-ng-not-here";
         var again = Resources.LoadAudio("Voice/ねこ");
         Assert.NotNull(again);
-        Assert.Equal(clip.Samples.Length, again.Samples.Length);
+        Assert.Equal(clip.SampleCount, again.SampleCount);
     }
 
     [EspeakFact]
@@ -119,5 +120,31 @@ public class VoiceTests : GameTest
         Assert.InRange(mono.Length, 4400, 4420);
         Assert.InRange(mono[100], 0.24f, 0.26f);
         Assert.Null(WavReader.ReadMono44100([1, 2, 3]));
+    }
+}
+
+public class VoiceAheadOfNeedTests : GameTest
+{
+    public VoiceAheadOfNeedTests()
+    {
+        ArtProvider.Install();
+        ArtProvider.Instance.Voices.Forget();
+        ArtProvider.Instance.Voices.Command = VoiceProvider.Program;
+        ArtProvider.Instance.Voices.InBackground = true;
+    }
+
+    [EspeakFact]
+    public void InTheWindowAVoiceIsMadeOnTheWorkerAndTheCallerNeverWaits()
+    {
+        var voices = ArtProvider.Instance.Voices;
+        voices.Prefetch(new[] { "さくら", "やま" });
+        // a voice not made yet is not waited for: silent this once (made at once, it would be here)
+        Assert.Null(Resources.LoadAudio("Voice/かわ"));
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!(voices.IsReady("Voice/さくら") && voices.IsReady("Voice/やま") && voices.IsReady("Voice/かわ")) && DateTime.UtcNow < deadline)
+            Thread.Sleep(20);
+        Assert.NotNull(Resources.LoadAudio("Voice/さくら"));
+        Assert.NotNull(Resources.LoadAudio("Voice/やま"));
+        Assert.NotNull(Resources.LoadAudio("Voice/かわ"));
     }
 }

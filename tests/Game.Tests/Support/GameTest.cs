@@ -22,6 +22,7 @@ public abstract class GameTest : IDisposable
         Resources.ClearProviders();
         Resources.AddProvider(Fixtures);
         GameSetup.Install();
+        Game.Art.ArtProvider.Instance.Voices.InBackground = null;   // as the host decides
     }
 
     public void Dispose()

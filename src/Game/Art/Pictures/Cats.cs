@@ -22,12 +22,16 @@ public static class Cats
 {
     public const int Frame = 180;
 
+    /// <summary>Cat 0, the free grey one (灰灰); cat 1, the calico (點點); cat 2, the orange tabby (嚕嚕).</summary>
     public static readonly CatCoat[] Coats =
     [
-        new("Mikan", Rgba.Hex("#f5a24a"), Rgba.Hex("#fff1dc"), null, null, true, Rgba.Hex("#4a3328")),
         new("Sora", Rgba.Hex("#9eaabb"), Rgba.Hex("#f4f6fa"), null, null, false, Rgba.Hex("#2f3a4a")),
         new("Mike", Rgba.Hex("#fffaf2"), Rgba.Hex("#fffaf2"), Rgba.Hex("#f0a050"), Rgba.Hex("#4a4040"), false, Rgba.Hex("#3a2a22")),
+        new("Mikan", Rgba.Hex("#f5a24a"), Rgba.Hex("#fff1dc"), null, null, true, Rgba.Hex("#4a3328")),
     ];
+
+    /// <summary>The orange tabby of the logo and the train window.</summary>
+    public static CatCoat Mascot => Coats[2];
 
     private static readonly Rgba Pink = Rgba.Hex("#f59aa8");
     private static readonly Rgba Blush = Rgba.Hex("#ff8a9a").WithAlpha(0.45f);

@@ -386,7 +386,7 @@ public static class Ui
         Look.Sticker(c, nose | cab, Fill.Vertical(40, 138, Rgba.Hex("#ff9a7a"), Look.Vermilion), 5);
         c.FillOutlined(Rect(204, 54, 64, 44, 10), Look.Cream, Ink, 4);
         // cat face in the window
-        var coat = Cats.Coats[0];
+        var coat = Cats.Mascot;
         c.FillOutlined(Polygon(216, 76, 222, 58, 232, 72) | Polygon(240, 72, 250, 58, 256, 76), coat.Fur, Ink, 3);
         c.FillOutlined(Ellipse(236, 84, 22, 16) & Rect(200, 60, 80, 38), coat.Fur, Ink, 3);
         c.Fill(Circle(228, 82, 2.8f) | Circle(244, 82, 2.8f), Ink);
@@ -485,7 +485,7 @@ public static class Ui
         c.Stroke(plate.Inflate(-12), 3, Look.Sakura);
         TextArt.Caption(c, GameTitle, 340, 148, 92, Fill.Vertical(100, 196, Rgba.Hex("#ff9f7a"), Look.Vermilion), bold: 2f);
         // a cat peeking over the plate
-        var coat = Cats.Coats[0];
+        var coat = Cats.Mascot;
         var head = Ellipse(566, 62, 52, 42);
         c.FillOutlined(Polygon(524, 44, 532, 2, 558, 30).Inflate(4) | Polygon(574, 30, 600, 2, 608, 44).Inflate(4), coat.Fur, Ink, 5);
         c.Fill(Polygon(532, 36, 536, 14, 550, 30) | Polygon(582, 30, 596, 14, 600, 36), Rgba.Hex("#f59aa8"));

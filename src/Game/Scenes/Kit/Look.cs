@@ -58,4 +58,7 @@ public static class Look
     public static string Bar(int n) => "AnsBar/AnsBar" + n;
 
     public static string Cat(int cat, string state) => "Cat/Cat" + cat + "_" + state;
+
+    /// <summary>The player's own cat, as chosen in the customisation (the free one unless another is owned).</summary>
+    public static string PlayerCat(string state) => Cat(Game.Collection.CustomChoice.Cat(), state);
 }

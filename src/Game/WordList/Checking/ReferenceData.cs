@@ -7,15 +7,22 @@ public sealed record TellingEntry(int Id, string? Written, string? Reading, stri
 /// ("ne"); "ne" may also demand equal or different tags.</summary>
 public sealed record Relation(string Column, int[] Ids, bool Equal, bool? SameTag, string Note);
 
-/// <summary>The fixed facts about the word list: the exact entries and the relations between IDs.
-/// They live in the test data folder (telling.tsv, relations.tsv, figures.json).</summary>
+/// <summary>Two words of one map allowed to share a reading or a sense because the given entries
+/// or relations make them so.</summary>
+public sealed record AllowedAmbiguity(int First, int Second, string Why);
+
+/// <summary>The fixed facts about the word list: the exact entries, the relations between IDs and
+/// the pairs of one map allowed to overlap. They live in the test data folder (telling.tsv,
+/// relations.tsv, ambiguity-allowed.tsv, figures.json).</summary>
 public sealed class ReferenceData
 {
     public required IReadOnlyList<TellingEntry> Telling { get; init; }
     public required IReadOnlyList<Relation> Relations { get; init; }
+    public IReadOnlyList<AllowedAmbiguity> AllowedAmbiguities { get; init; } = [];
     public string DataDir { get; init; } = "";
 
     public const string DataFolder = "tests/Game.Tests/WordList/Data";
+    public const string AllowedAmbiguitiesFile = "ambiguity-allowed.tsv";
 
     public static ReferenceData Load(string dataDir)
     {
@@ -44,7 +51,17 @@ public sealed class ReferenceData
             bool? sameTag = f[2].Contains("same tag") ? true : f[2].Contains("tags differ") ? false : null;
             relations.Add(new Relation(column, ids, eq, sameTag, f.Length > 3 ? f[3] : ""));
         }
-        return new ReferenceData { Telling = telling, Relations = relations, DataDir = dataDir };
+        var allowed = new List<AllowedAmbiguity>();
+        var allowedPath = Path.Combine(dataDir, AllowedAmbiguitiesFile);
+        foreach (var line in File.Exists(allowedPath) ? ReadLines(allowedPath).Where(l => !l.StartsWith('#')) : [])
+        {
+            var f = line.Split('\t');
+            var ids = f[0].Split(',');
+            if (f.Length < 2 || ids.Length != 2 || !int.TryParse(ids[0], out int a) || !int.TryParse(ids[1], out int b) || a >= b)
+                throw new InvalidDataException($"{AllowedAmbiguitiesFile}: bad line \"{line}\" (want \"lower,higher TAB why\")");
+            allowed.Add(new AllowedAmbiguity(a, b, f[1]));
+        }
+        return new ReferenceData { Telling = telling, Relations = relations, AllowedAmbiguities = allowed, DataDir = dataDir };
     }
 
     static string? NullIfEmpty(string s) => s.Length == 0 ? null : s;

@@ -71,6 +71,7 @@ public sealed partial class WordRules
         CheckTelling(rows, InScope, v);
         CheckRelations(rows, InScope, v);
         CheckRepeats(rows, InScope, v);
+        CheckAmbiguity(rows, InScope, v);
         return v;
     }
 
@@ -315,6 +316,25 @@ public sealed partial class WordRules
             if (!ok)
                 v.Add(new Violation(3437, Columns.Reading, $"readings of 3437 and 3537 must differ only in the third kana, voiced at 3437 and unvoiced at 3537: \"{Texts.Show(x)}\", \"{Texts.Show(y)}\""));
         }
+    }
+
+    /// <summary>No two words of one map may both be right for one question, except the pairs the
+    /// allow-list names; an allowed pair that no longer overlaps is reported so the list stays true.</summary>
+    void CheckAmbiguity(IReadOnlyDictionary<int, WordRow> rows, Func<int, bool> inScope, List<Violation> v)
+    {
+        var allowed = reference.AllowedAmbiguities.ToDictionary(a => (a.First, a.Second));
+        var found = new HashSet<(int, int)>();
+        foreach (var p in Ambiguity.Find(rows))
+        {
+            found.Add((p.First, p.Second));
+            if (allowed.ContainsKey((p.First, p.Second)) || !(inScope(p.First) || inScope(p.Second))) continue;
+            v.Add(new Violation(p.Second, Columns.Meaning,
+                $"IDs {p.First} and {p.Second} of map {Ambiguity.MapOf(p.First)} {p.Why}: both would be right answers; reword one"));
+        }
+        foreach (var a in allowed.Values)
+            if (rows.ContainsKey(a.First) && rows.ContainsKey(a.Second) && (inScope(a.First) || inScope(a.Second)) && !found.Contains((a.First, a.Second)))
+                v.Add(new Violation(a.Second, Columns.Meaning,
+                    $"IDs {a.First} and {a.Second} are allowed to overlap ({ReferenceData.AllowedAmbiguitiesFile}) but no longer do; remove the line"));
     }
 
     void CheckRepeats(IReadOnlyDictionary<int, WordRow> rows, Func<int, bool> inScope, List<Violation> v)

@@ -1,0 +1,306 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.Storage;
+using Engine.Text;
+using Engine.UI;
+using Game;
+using Game.Art;
+using Game.Core;
+using Game.Menus;
+using Game.Quiz;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The game itself beside a bare Raylib-cs program, on the same machine in one run (needs a display:
+/// xvfb-run on a server):
+/// "launch": process start to the first drawn title frame, the game against a bare window that loads
+/// the same font and draws the title's text; "frames": main-thread time of every frame while the game
+/// plays its busiest scenes (title to main menu, the stage list scrolling, both quizzes to their
+/// review pages, scene changes and music starts included), against a bare loop drawing as many
+/// pictures, covered pixels and glyphs frame by frame; "memory": peak resident memory of that whole
+/// session against a bare window that loads the whole font. Each prints its ratio.
+/// </summary>
+public static class GameBench
+{
+    public static int? Run(string[] args)
+    {
+        if (args.Length == 0) return null;
+        int runs = args.Length > 2 && args[1] == "--runs" ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5;
+        switch (args[0])
+        {
+            case "launch": return Launch(runs);
+            case "frames": return Frames(memory: false);
+            case "memory": return Frames(memory: true);
+            case "bare-launch": return BareLaunch();
+            case "bare-memory": return BareMemory();
+            default: return null;
+        }
+    }
+
+    static string Inv(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+
+    // ---- launch ----
+
+    static int Launch(int runs)
+    {
+        string gameDll = Path.Combine(AppContext.BaseDirectory, "Game.dll");
+        string self = typeof(GameBench).Assembly.Location;
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            // alternate, so that a busy moment of the machine falls on both
+            game.Add(FirstFrameOf(gameDll, "Window: first frame drawn ", "--data", Directory.CreateTempSubdirectory("bench-launch-").FullName));
+            bare.Add(FirstFrameOf(self, "bare: first frame drawn ", "bare-launch"));
+        }
+        double g = Median(game), b = Median(bare);
+        Console.WriteLine($"launch to the first drawn title frame: game {Inv(g)} ms, bare window with the same font {Inv(b)} ms (medians of {runs}); ratio {Inv(g / b)}");
+        return 0;
+    }
+
+    /// <summary>Starts a program and returns the milliseconds it reports for its first frame.</summary>
+    static double FirstFrameOf(string dll, string marker, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        double ms = double.NaN;
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline && p.StandardError.ReadLine() is { } line)
+        {
+            int at = line.IndexOf(marker, StringComparison.Ordinal);
+            if (at < 0) continue;
+            var rest = line[(at + marker.Length)..].Split(' ')[0];
+            ms = double.Parse(rest, CultureInfo.InvariantCulture);
+            break;
+        }
+        try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+        p.WaitForExit();
+        if (double.IsNaN(ms)) throw new InvalidOperationException(dll + " never reported its first frame");
+        return ms;
+    }
+
+    static readonly string TitleText = "點擊畫面開始" + "v1.0.0";
+
+    static int BareLaunch()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(RaylibHostOptions.DefaultWidth, RaylibHostOptions.DefaultHeight, "bare");
+        var codepoints = TitleText.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+        var font = Raylib.LoadFontEx(GameFont.Path!, 40, codepoints, codepoints.Length);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        Raylib.DrawRectangle(0, 0, RaylibHostOptions.DefaultWidth, RaylibHostOptions.DefaultHeight, new RlColor(240, 230, 200, 255));
+        Raylib.DrawTextEx(font, TitleText, new Vector2(40, 800), 40, 0, RlColor.Black);
+        Raylib.EndDrawing();
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.Error.WriteLine("bare: first frame drawn " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms after launch.");
+        Raylib.UnloadFont(font);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    // ---- frames and memory ----
+
+    sealed class Segment(string name)
+    {
+        public readonly string Name = name;
+        public readonly List<double> Ms = new();
+        public readonly List<(int Images, double Pixels, int Glyphs)> Counts = new();
+    }
+
+    static int Frames(bool memory)
+    {
+        string data = Directory.CreateTempSubdirectory("bench-frames-").FullName;
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.SetDataFolder(data);
+        GameSetup.Install();
+        ArtProvider.Instance.WarmUp();
+        var segments = new List<Segment>();
+        using (var host = new RaylibHost(new RaylibHostOptions { Unattended = true }, "bench frames", audio: true))
+        {
+            var sw = new Stopwatch();
+            var clock = Stopwatch.StartNew();
+            long frame = 0;
+            Segment? seg = null;
+            void Step()
+            {
+                sw.Restart();
+                host.Step(1f / 60f);
+                sw.Stop();
+                seg!.Ms.Add(sw.Elapsed.TotalMilliseconds);
+                seg.Counts.Add(host.Renderer.DrawnCounts);
+                // paced like the real game (60 a second), so the workers have the time they have there
+                double due = ++frame * 1000.0 / 60.0 - clock.Elapsed.TotalMilliseconds;
+                if (due > 0) Thread.Sleep(TimeSpan.FromMilliseconds(due));
+            }
+            void RunFrames(int n) { for (int i = 0; i < n; i++) Step(); }
+            void RunUntil(Func<bool> done, int max) { for (int i = 0; i < max && !done(); i++) Step(); }
+            Segment Begin(string name) { seg = new Segment(name); segments.Add(seg); return seg; }
+
+            Begin("title");
+            EngineLoop.OpenScene("Title");
+            RunFrames(180);
+
+            Begin("main menu");
+            global::Engine.Scenes.Load("MainMenu");
+            RunFrames(240);
+
+            Begin("stage list scrolling");
+            var menu = global::Engine.Scenes.Current.Roots.Select(r => r.GetComponent<Main_Menu>()).First(m => m != null)!;
+            menu.ShowMapMenu();
+            RunFrames(30);
+            menu.MyMapMenu!.ShowStageMenu();
+            RunFrames(60);
+            var bar = menu.MyStageMenu!.StageBar!;
+            for (int i = 0; i < 240; i++)
+            {
+                bar.VerticalNormalizedPosition = 0.5f + 0.5f * MathF.Sin(i / 40f);
+                Step();
+            }
+
+            foreach (int mode in new[] { 1, 2 })
+            {
+                Begin(mode == 1 ? "quiz 1 (multiple choice)" : "quiz 2 (letters)");
+                GameData.CurMap = 1;
+                GameData.CurStage = 1;
+                GameData.CurMode = mode;
+                global::Engine.Scenes.Load("Loading");
+                RunUntil(() => global::Engine.Scenes.Current.Name == "Loading", 60);
+                RunUntil(() => global::Engine.Scenes.Current.Name.StartsWith("Game", StringComparison.Ordinal), 600);
+                var quizRoot = global::Engine.Scenes.Current.Find("Quiz")!;
+                for (int q = 0; q < 9; q++)
+                {
+                    if (mode == 1)
+                    {
+                        var g = quizRoot.GetComponent<Game1>()!;
+                        RunUntil(() => g.MyProcess == Game1.Process.Question, 900);
+                        RunFrames(20);
+                        g.CheckAnswer(g.AnswerId);
+                    }
+                    else
+                    {
+                        var g = quizRoot.GetComponent<Game2>()!;
+                        RunUntil(() => g.MyProcess == Game2.Process.Question, 900);
+                        RunFrames(20);
+                        foreach (char c in string.Concat(g.CorrectAnsList))
+                        {
+                            int tile = Enumerable.Range(0, g.OptionCharCount)
+                                .First(t => g.AnswerText[t].Text == c.ToString() && !g.PlayerTapNumList.Contains(t));
+                            g.InputAnswer(tile);
+                            RunFrames(6);
+                        }
+                    }
+                }
+                RunFrames(600);   // the result page's count-ups and stars
+            }
+        }
+
+        long gamePeak = PeakKiB();
+        if (memory)
+        {
+            long barePeak = PeakOf("bare-memory");
+            Console.WriteLine($"peak resident memory of the session: game {gamePeak / 1024} MiB, bare window with the whole font {barePeak / 1024} MiB; ratio {Inv((double)gamePeak / barePeak)}");
+            return 0;
+        }
+
+        // the bare loop, frame by frame the same amount of drawing
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(RaylibHostOptions.DefaultWidth, RaylibHostOptions.DefaultHeight, "bench bare");
+        Raylib.SetTargetFPS(0);
+        var image = Raylib.GenImageGradientLinear(256, 256, 45, new RlColor(250, 200, 120, 255), new RlColor(80, 140, 220, 200));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        string chars = WindowBenchScreen.Characters;
+        var codepoints = chars.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+        var font = Raylib.LoadFontEx(GameFont.Path!, 32, codepoints, codepoints.Length);
+        Console.WriteLine("main-thread frame time, game against a bare loop drawing as much (ms):");
+        Console.WriteLine("scene                         frames  game median  bare median  ratio   game p99  bare p99  ratio");
+        var bareSw = new Stopwatch();
+        foreach (var s in segments)
+        {
+            var bareMs = new List<double>();
+            foreach (var (images, pixels, glyphs) in s.Counts)
+            {
+                bareSw.Restart();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(RlColor.Black);
+                float side = images > 0 ? (float)Math.Sqrt(pixels / images) : 0;
+                for (int i = 0; i < images; i++)
+                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 256, 256),
+                        new Rectangle(i * 7 % 200, i * 13 % 300, side, side), Vector2.Zero, 0, RlColor.White);
+                for (int left = glyphs, line = 0; left > 0; left -= 30, line++)
+                    Raylib.DrawTextEx(font, chars.Substring(line * 30 % (chars.Length - 30), Math.Min(30, left)),
+                        new Vector2(10, 20 + line * 34 % 900), 32, 0, RlColor.White);
+                Raylib.EndDrawing();
+                bareSw.Stop();
+                bareMs.Add(bareSw.Elapsed.TotalMilliseconds);
+            }
+            double gm = Median(s.Ms), bm = Median(bareMs), gp = P99(s.Ms), bp = P99(bareMs);
+            Console.WriteLine($"{s.Name,-28} {s.Ms.Count,7} {Inv(gm),12} {Inv(bm),12} {Inv(gm / bm),6} {Inv(gp),10} {Inv(bp),9} {Inv(gp / bp),6}");
+        }
+        Raylib.UnloadFont(font);
+        Raylib.UnloadTexture(texture);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static int BareMemory()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(RaylibHostOptions.DefaultWidth, RaylibHostOptions.DefaultHeight, "bare");
+        var all = GameFont.Font.Codepoints.ToArray();
+        var font = Raylib.LoadFontEx(GameFont.Path!, 32, all, all.Length);
+        for (int f = 0; f < 120; f++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RlColor.Black);
+            Raylib.DrawTextEx(font, WindowBenchScreen.Characters, new Vector2(10, 100), 32, 0, RlColor.White);
+            Raylib.EndDrawing();
+        }
+        Console.WriteLine(PeakKiB().ToString(CultureInfo.InvariantCulture));
+        Raylib.UnloadFont(font);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static long PeakOf(string mode)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(typeof(GameBench).Assembly.Location);
+        psi.ArgumentList.Add(mode);
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return long.Parse(output.Trim().Split('\n')[^1], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>This process's peak resident memory (VmHWM), in KiB.</summary>
+    static long PeakKiB()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        return 0;
+    }
+
+    static double Median(List<double> v)
+    {
+        var s = v.OrderBy(x => x).ToList();
+        return s.Count == 0 ? 0 : s[s.Count / 2];
+    }
+
+    static double P99(List<double> v)
+    {
+        var s = v.OrderBy(x => x).ToList();
+        return s.Count == 0 ? 0 : s[Math.Min(s.Count - 1, (int)Math.Ceiling(s.Count * 0.99) - 1)];
+    }
+}
