@@ -16,6 +16,8 @@ public static class GameSetup
         global::Engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         global::Engine.Scenes.Register(Game1Scene.Name, Game1Scene.Build);
         global::Engine.Scenes.Register(Game2Scene.Name, Game2Scene.Build);
+        global::Engine.Scenes.Register(NoteBookScene.Name, NoteBookScene.Build);
+        NoteBookTour.Register();
         global::Engine.Scenes.Register(TreasureRoomScene.Name, TreasureRoomScene.Build);
         TreasureRoomScene.RegisterTourStops();
         CustomUIScene.Register();

@@ -173,6 +173,7 @@ public static class ArtCatalogue
         list.Add(One("UI/TreeL", () => Scenery.SakuraTree(false), 360, 420));
         list.Add(One("UI/TreeR", () => Scenery.SakuraTree(true), 360, 420));
 
+        list.AddRange(Notebook.NotebookArt.Entries());
         // the treasure room
         list.AddRange(Treasures.Entries());
         return list;

@@ -20,6 +20,7 @@ public static class ContactSheet
         ("7-interface", e => e.Path.StartsWith("UI/", StringComparison.Ordinal) && e.Path is not ("UI/TitleBG" or "UI/RoomBG" or "UI/LoadingBG" or "UI/TreeL" or "UI/TreeR" or "UI/MenuTile")),
         ("8-treasures", e => e.Path.StartsWith("Takara/", StringComparison.Ordinal) && !e.Path.StartsWith("Takara/Shadow", StringComparison.Ordinal)),
         ("9-treasures-not-earned", e => e.Path.StartsWith("Takara/Shadow", StringComparison.Ordinal)),
+        ("10-notebook", e => e.Path.StartsWith("Notebook/", StringComparison.Ordinal)),
     ];
 
     /// <summary>Writes the pages into a folder; returns the files written and the painting time.</summary>

@@ -66,15 +66,12 @@ public sealed class VoiceProvider
     /// <summary>True when the voice of the path is made (or known to be silent) and loads at once.</summary>
     public bool IsReady(string path) => _clips.ContainsKey(path);
 
-    /// <summary>Has the readings spoken ahead of need, in order, on the worker thread (in the window).</summary>
+    /// <summary>Has the readings spoken ahead of need, in order, on the worker thread (in the window; elsewhere it does nothing).</summary>
     public void Prefetch(IEnumerable<string> readings)
     {
-        foreach (var reading in readings)
-        {
-            string path = Prefix + reading;
-            if (Background) Queue(path);
-            else Load(path);
-        }
+        // without the worker (the headless host) a voice is made when it is first played instead
+        if (!Background) return;
+        foreach (var reading in readings) Queue(Prefix + reading);
     }
 
     void Queue(string path)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Engine;
 using Engine.Storage;
@@ -20,46 +21,90 @@ public class CustomWordData : Component
     static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     /// <summary>
+    /// The file on disk holds entries that the list in memory left out; the next write keeps that
+    /// file aside first, so nothing of it is lost.
+    /// </summary>
+    static bool _keepAsideBeforeWrite;
+
+    /// <summary>
     /// Reads the file into memory. A missing or empty file leaves the list as it is. A file that is
-    /// not the notebook's JSON is moved aside and logged, and the list in memory stays as it was;
-    /// IDs outside 1..4050 and repeats are dropped with a log line.
+    /// not the notebook's record (not JSON, or no list under "WordIDList") is moved aside and logged,
+    /// and the list in memory stays as it was. Entries that are no word ID of 1..4050, and repeats,
+    /// are left out with one log line that counts them; the file stays as it was until the next
+    /// write, which keeps it aside first.
     /// </summary>
     public static void LoadData()
     {
         var text = Tool_TextData.LoadTextFile(FileName);
         if (string.IsNullOrEmpty(text))
             return;
-        _CustomWordData? record = null;
-        try
-        {
-            record = JsonSerializer.Deserialize<_CustomWordData>(text, Json);
-        }
-        catch (JsonException)
-        {
-        }
-        if (record?.WordIDList == null)
+        var ids = ReadIdList(text);
+        if (ids == null)
         {
             string aside = Tool_TextData.KeepAside(FileName);
+            _keepAsideBeforeWrite = false;
             Log.Write($"Notebook file \"{FileName}\" is damaged; kept as \"{aside}\", the notebook in memory is unchanged.");
             return;
         }
-        var clean = new List<int>(record.WordIDList.Count);
-        foreach (int id in record.WordIDList)
+        var seen = new HashSet<int>();
+        var clean = new List<int>();
+        int outside = 0, repeats = 0;
+        foreach (var id in ids)
         {
-            if (id < 1 || id > WordLookup.WordCount)
-                Log.Write($"Notebook file \"{FileName}\": word ID {id} is outside 1..{WordLookup.WordCount}, dropped.");
-            else if (clean.Contains(id))
-                Log.Write($"Notebook file \"{FileName}\": word ID {id} is listed twice, kept once.");
+            if (id is not int n || n < 1 || n > WordLookup.WordCount)
+                outside++;
+            else if (!seen.Add(n))
+                repeats++;
             else
-                clean.Add(id);
+                clean.Add(n);
         }
+        _keepAsideBeforeWrite = outside + repeats > 0;
+        if (_keepAsideBeforeWrite)
+            Log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"Notebook file \"{FileName}\": {outside + repeats} entries left out ({outside} not a word ID of 1..{WordLookup.WordCount}, {repeats} repeats); the file as it was is kept aside before it is next written."));
         CustomWord = new _CustomWordData { WordIDList = clean };
+    }
+
+    /// <summary>
+    /// The entries of the record's "WordIDList" array, each an int or null when it is no int; null
+    /// when the text is not a JSON object with such an array.
+    /// </summary>
+    static List<int?>? ReadIdList(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object
+                || !doc.RootElement.TryGetProperty("WordIDList", out var list)
+                || list.ValueKind != JsonValueKind.Array)
+                return null;
+            var ids = new List<int?>(list.GetArrayLength());
+            foreach (var e in list.EnumerateArray())
+                ids.Add(e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int n) ? n : null);
+            return ids;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     public static string ToJson(_CustomWordData record) => JsonSerializer.Serialize(record, Json);
 
     /// <summary>Writes the list to its file, atomically.</summary>
-    public static void SaveData() => Tool_TextData.SaveTextFile(FileName, ToJson(CustomWord));
+    public static void SaveData() => Write(ToJson(CustomWord));
+
+    /// <summary>Replaces the file; a file with entries that the list left out is kept aside first.</summary>
+    static void Write(string text)
+    {
+        if (_keepAsideBeforeWrite && Tool_TextData.Exists(FileName))
+        {
+            string aside = Tool_TextData.KeepAside(FileName);
+            Log.Write($"Notebook file \"{FileName}\" as it was is kept as \"{aside}\".");
+        }
+        _keepAsideBeforeWrite = false;
+        Tool_TextData.SaveTextFile(FileName, text);
+    }
 
     /// <summary>Adds the word of question index 0..8 of the last stage run: 1 added, 0 already there, -1 full.</summary>
     public static int AddCustomWord(int WordNumber)
@@ -76,7 +121,7 @@ public class CustomWordData : Component
             return 0;
         }
         CustomWord.WordIDList.Add(id);
-        Log.Write("加入了" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "號單字!");
+        Log.Write("加入了" + id.ToString(CultureInfo.InvariantCulture) + "號單字!");
         return 1;
     }
 
@@ -90,9 +135,13 @@ public class CustomWordData : Component
     /// <summary>Empties the file and the list.</summary>
     public static void deleteAllWordData()
     {
-        Tool_TextData.SaveTextFile(FileName, "");
+        Write("");
         CustomWord.WordIDList.Clear();
     }
 
-    public static void ResetForNewProcess() => CustomWord = new _CustomWordData();
+    public static void ResetForNewProcess()
+    {
+        CustomWord = new _CustomWordData();
+        _keepAsideBeforeWrite = false;
+    }
 }

@@ -14,6 +14,8 @@ public static class Tool_TextData
     /// <summary>Replaces the file atomically with the text, UTF-8 without a byte-order mark.</summary>
     public static void SaveTextFile(string FilePath, string savetext) => AppFiles.WriteAllTextAtomic(PathOf(FilePath), savetext);
 
+    public static bool Exists(string FilePath) => File.Exists(PathOf(FilePath));
+
     public static string[] LoadTextFileLines(string FilePath) =>
         LoadTextFile(FilePath)?.Split('\n') ?? [];
 

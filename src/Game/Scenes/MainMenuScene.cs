@@ -6,7 +6,6 @@ using Engine.UI;
 using Game.Core;
 using Game.Scenes.Kit;
 using Game.Menus;
-using Game.Art.Menus;
 
 namespace Game.Scenes;
 
@@ -66,7 +65,7 @@ public static class MainMenuScene
         for (int i = 0; i < 15; i++)
         {
             var p = ShelfSlot(i);
-            var fig = Ui.Img(shelf, "Takara" + (i + 1), MenuArt.ShelfPath(i), p.X, p.Y, 64, 64).GameObject;
+            var fig = Ui.Img(shelf, "Takara" + (i + 1), Art.Pictures.Treasures.SmallPath(Main_Menu.ShelfTreasures[i]), p.X, p.Y, 64, 64).GameObject;
             fig.SetActive(false);
             menu.SmallTakara[i] = fig;
         }

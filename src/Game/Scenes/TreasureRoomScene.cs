@@ -223,6 +223,11 @@ public static class TreasureRoomScene
             Steps = new[] { (0.3f, (Action)(() => Room()?.ShowScrollView(2))) },
             Seconds = 1.5f,
         });
+        // the main menu's shelf with most of its treasures opened (2 and 31 still missing)
+        TourStops.Add(new TourStop("MainMenu_Shelf", MainMenuScene.Name)
+        {
+            Prepare = () => SetStates(Menus.Main_Menu.ShelfTreasures.Where(n => n != 2 && n != 31).Select(n => (n, 2)).ToArray()),
+        });
     }
 
     static Main_TreasureScene? Room() => global::Engine.Scenes.Current.Find(Name)?.GetComponent<Main_TreasureScene>();

@@ -7,6 +7,22 @@ namespace Game.Tests.Art;
 public class PaintToolkitTests
 {
     [Fact]
+    public void AShrunkCopyKeepsEveryThinLineAtTheSameStrength()
+    {
+        // one-pixel lines seven pixels apart, shrunk by a little more than half (as the shelf's treasures are)
+        var c = new Canvas(200, 40);
+        var lines = Enumerable.Range(0, 28).Select(k => 3 + 7 * k).ToArray();
+        foreach (var x in lines) c.Fill(Shapes.Rect(x, 0, 1, 40), new Rgba(0, 0, 0, 1));
+        var s = c.ShrunkTo(96, 19);
+        foreach (var x in lines)
+        {
+            int col = x * 96 / 200;
+            float ink = Enumerable.Range(col - 1, 3).Where(i => i is >= 0 and < 96).Sum(i => s.GetPixel(i, 9).A);
+            Assert.Equal(96f / 200f, ink, 0.01f);
+        }
+    }
+
+    [Fact]
     public void PngFilesDecodeBackToTheSamePixels()
     {
         var c = new Canvas(7, 5);

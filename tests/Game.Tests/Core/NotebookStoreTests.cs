@@ -80,6 +80,10 @@ public class NotebookStoreTests : GameTest
     [InlineData("not json at all")]
     [InlineData("{\"WordIDList\":\"x\"}")]
     [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("{\"Words\":[1,2]}")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"wordidlist\":[1]}")]
     public void DamagedFileIsKeptAsideAndMemoryIsKept(string damaged)
     {
         File.WriteAllText(NotebookPath, damaged);
@@ -93,14 +97,48 @@ public class NotebookStoreTests : GameTest
         Assert.Contains(Host.LogLines, l => l.Contains("damaged"));
     }
 
-    [Fact]
-    public void IdsOutsideTheListAndRepeatsAreDroppedWithALogLine()
+    [Theory]
+    [InlineData("{\"WordIDList\":[0,3,4051,3,4050]}", new[] { 3, 4050 }, 2, 1)]
+    [InlineData("{\"WordIDList\":[-5,1,2147483648,\"7\",2.5,null,1]}", new[] { 1 }, 5, 1)]
+    public void BadIdsAndRepeatsAreLeftOutWithOneCountingLogLine(string file, int[] kept, int outside, int repeats)
     {
-        File.WriteAllText(NotebookPath, "{\"WordIDList\":[0,3,4051,3,4050]}");
+        File.WriteAllText(NotebookPath, file);
         CustomWordData.LoadData();
-        Assert.Equal([3, 4050], CustomWordData.CustomWord.WordIDList);
-        Assert.Contains(Host.LogLines, l => l.Contains("4051"));
-        Assert.Contains(Host.LogLines, l => l.Contains("word ID 0"));
+        Assert.Equal(kept, CustomWordData.CustomWord.WordIDList);
+        var lines = Host.LogLines.Where(l => l.Contains(CustomWordData.FileName)).ToList();
+        Assert.Single(lines);
+        Assert.Contains($"{outside + repeats} entries left out ({outside} not a word ID of 1..4050, {repeats} repeats)", lines[0]);
+        // the file stays as it was until it is next written
+        Assert.Equal(file, File.ReadAllText(NotebookPath));
+    }
+
+    [Fact]
+    public void AFileWithEntriesLeftOutIsKeptAsideBeforeItIsNextWritten()
+    {
+        const string file = "{\"WordIDList\":[9,9999,12]}";
+        File.WriteAllText(NotebookPath, file);
+        CustomWordData.LoadData();
+        CustomWordData.DelCustomWord(0);
+        CustomWordData.SaveData();
+        Assert.Equal("{\"WordIDList\":[12]}", File.ReadAllText(NotebookPath));
+        var aside = Directory.GetFiles(DataDir, CustomWordData.FileName + ".damaged-*");
+        Assert.Equal(file, File.ReadAllText(Assert.Single(aside)));
+        // once written clean, later writes keep nothing more aside
+        CustomWordData.SaveData();
+        CustomWordData.deleteAllWordData();
+        Assert.Single(Directory.GetFiles(DataDir, CustomWordData.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void AHugeFileOfRepeatsLoadsAtOnceWithOneLogLine()
+    {
+        var ids = string.Join(",", Enumerable.Repeat("7", 300_000).Concat(Enumerable.Range(1, 4050).Select(i => i.ToString())));
+        File.WriteAllText(NotebookPath, "{\"WordIDList\":[" + ids + "]}");
+        CustomWordData.LoadData();
+        Assert.Equal(4050, CustomWordData.CustomWord.WordIDList.Count);
+        Assert.Equal(7, CustomWordData.CustomWord.WordIDList[0]);
+        Assert.Single(Host.LogLines, l => l.Contains(CustomWordData.FileName));
+        Assert.Contains(Host.LogLines, l => l.Contains("300000 repeats"));
     }
 
     [Theory]

@@ -41,6 +41,7 @@ public static partial class Treasures
             int k = n;
             yield return new PictureEntry(ShadowPath(k), () => new Painted(Shadow(Item(k))), Size, Size, 1, "not earned");
         }
+        foreach (var small in SmallEntries()) yield return small;
         yield return new PictureEntry(UnopenedPath, () => new Painted(Unopened()), Size, Size, 1, "earned, not opened");
         yield return new PictureEntry(SlotPath, () => new Painted(Slot()), 150, 150);
         yield return new PictureEntry(NewBadgePath, () => new Painted(NewBadge()), 76, 44, 1, "NEW");
