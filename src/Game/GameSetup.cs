@@ -23,5 +23,6 @@ public static class GameSetup
         TreasureRoomScene.RegisterTourStops();
         CustomUIScene.Register();
         AdTour.Register();
+        Online.RankingSetup.Install();
     }
 }

@@ -14,5 +14,6 @@ public static class GameStatics
         CountAllScore.ResetForNewProcess();
         Collection.CheckTakaraEvent.ResetForNewProcess();
         Ads.AdService.ResetForNewProcess();
+        Online.LeaderboardManager.ResetForNewProcess();
     }
 }
