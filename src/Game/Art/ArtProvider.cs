@@ -57,7 +57,7 @@ public sealed class ArtProvider : IResourceProvider
     /// <summary>A clear picture of the right size now, that takes its painting when the worker is done.</summary>
     internal static Sprite[] Early(PictureEntry entry, Lazy<Sprite[]> made)
     {
-        var picture = new Picture(entry.Width, entry.Height) { Ready = false };
+        var picture = new Picture(entry.Width, entry.Height) { Ready = false, KeepPixels = false };
         var sprite = new Sprite(picture, 0, 0, entry.Width, entry.Height, entry.Path);
         Task.Run(() =>
         {
@@ -155,7 +155,8 @@ public sealed class ArtProvider : IResourceProvider
     internal static Picture ToPicture(Paint.Canvas canvas)
     {
         var bytes = canvas.ToRgbaBytes();
-        var pic = new Picture(canvas.Width, canvas.Height);
+        // painted once and never changed: the window keeps it only on the graphics card
+        var pic = new Picture(canvas.Width, canvas.Height) { KeepPixels = false };
         for (int i = 0; i < pic.Pixels.Length; i++)
             pic.Pixels[i] = (uint)(bytes[i * 4] | bytes[i * 4 + 1] << 8 | bytes[i * 4 + 2] << 16 | bytes[i * 4 + 3] << 24);
         pic.Touch();
