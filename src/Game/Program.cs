@@ -19,7 +19,11 @@ public static class Program
         // music first), so the window's first scene finds them ready or nearly so.
         // The title's fade from black starts as soon as the window is up, its pictures coming in as they
         // are painted; the screenshot tour waits for them instead.
-        Art.ArtProvider.Instance.WarmUp(showTitleEarly: Array.IndexOf(args, "--tour") < 0);
-        return RaylibHost.Run(args, "日語單字之旅", GameSetup.Install);
+        bool titleEarly = Array.IndexOf(args, "--tour") < 0;
+        return RaylibHost.Run(args, "日語單字之旅", () =>
+        {
+            GameSetup.Install();
+            Art.ArtProvider.Instance.WarmUp(titleEarly);
+        });
     }
 }

@@ -108,13 +108,34 @@ public sealed class ArtProvider : IResourceProvider
             while (Volatile.Read(ref titleLeft) > 0) Thread.Sleep(5);
             Engine.Hosting.CodeWarmUp.Start(typeof(ArtProvider).Assembly, typeof(Engine.GameObject).Assembly);
         });
+        // the scenes' own small sets of pictures (the shop's, the adverts', the ranking's...), after the main menu's
+        var others = Engine.Resources.Resources.All.OfType<GeneratedResourceProvider>().ToList();
+        int menuLeft = rest.Count(WarmUpOrder.IsMenuFirst);
         for (int t = 0; t < WarmUpThreads; t++)
+        {
+            bool first = t == 0;
             StartWorker(ThreadPriority.BelowNormal, () =>
             {
                 // the rest waits for the title's own things, so they get the cores first
                 while (Volatile.Read(ref titleLeft) > 0) Thread.Sleep(5);
-                while (queue.TryDequeue(out var path)) Make(path);
+                if (first && Volatile.Read(ref menuLeft) == 0) MakeAll(others);
+                while (queue.TryDequeue(out var path))
+                {
+                    Make(path);
+                    // whoever makes the main menu's last picture goes on with the scenes' own sets
+                    if (WarmUpOrder.IsMenuFirst(path) && Interlocked.Decrement(ref menuLeft) == 0) MakeAll(others);
+                }
             });
+        }
+    }
+
+    static void MakeAll(List<GeneratedResourceProvider> providers)
+    {
+        foreach (var provider in providers)
+        {
+            try { provider.MakeAll(); }
+            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException) { }
+        }
     }
 
     bool IsKnown(string path) => _pictures.ContainsKey(path) || _sounds.ContainsKey(path);
