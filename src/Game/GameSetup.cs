@@ -12,6 +12,7 @@ public static class GameSetup
         Core.ScreenRatio.ConfigureScreen();
         ArtProvider.Install();
         Art.Menus.MenuArt.Install();
+        AdParts.Install();
         global::Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         global::Engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         global::Engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
@@ -22,5 +23,7 @@ public static class GameSetup
         global::Engine.Scenes.Register(TreasureRoomScene.Name, TreasureRoomScene.Build);
         TreasureRoomScene.RegisterTourStops();
         CustomUIScene.Register();
+        AdTour.Register();
+        Online.RankingSetup.Install();
     }
 }

@@ -14,5 +14,7 @@ public static class GameStatics
         CountAllScore.ResetForNewProcess();
         SceneRefit.Reset();
         Collection.CheckTakaraEvent.ResetForNewProcess();
+        Ads.AdService.ResetForNewProcess();
+        Online.LeaderboardManager.ResetForNewProcess();
     }
 }

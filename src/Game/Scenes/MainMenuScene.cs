@@ -28,6 +28,7 @@ public static class MainMenuScene
         var root = Ui.Obj(null, "MainMenu");
         var menu = root.AddComponent<Main_Menu>();
         var go = root.AddComponent<GoScene>();
+        root.AddComponent<Results.CountAllScore>();   // the overall total, counted before the ranking can open
         float hw = Motion.Width / 2f;
 
         menu.SoundPlayer_SE = Ui.Audio(root, "SoundPlayer_SE");
@@ -46,6 +47,7 @@ public static class MainMenuScene
         menu.MySetting = SettingsBuilder.Build(root, menu);
         menu.ExitMessage = ExitDialogBuilder.Build(root, menu);
 
+        AdParts.BuildRatingPrompt(root, menu.SoundPlayer_SE, menu.MoneyText);
         go.MyFade = Ui.Fade(root, startOpaque: false);
     }
 

@@ -164,7 +164,7 @@ internal static class ResultParts
         Ui.Btn(reviewUi, "Menu", Look.ButtonOrange, -150, -522, 260, 90, review.GoToMapMenu, "回到選單", 34);
         Ui.Btn(reviewUi, "Replay", Look.ButtonGreen, 150, -522, 260, 90, review.Replay, "再玩一次", 34);
         // The advertising scheduler's turn when the page opens.
-        review.MyADManager = holder.AddComponent<Game.Ads.AD_Manager>();
+        review.MyADManager = AdParts.BuildScheduler(holder, reviewUi, se);
         review.MessageSprites = [Ui.Pic(Look.Message(0)), Ui.Pic(Look.Message(1)), Ui.Pic(Look.Message(2))];
         // The answer to an add pops up over the page's title for a moment.
         review.MessageWord = Ui.Img(reviewUi, "MessageWord", Look.Message(0), 0, 540, 460, 110);

@@ -68,5 +68,6 @@ public static class TitleScene
         music.PlayOnAwake = true;
         title.SoundPlayer_BG = music;
         title.MyFade = Ui.Fade(root, startOpaque: true);
+        AdParts.BuildServiceInit(root);
     }
 }
