@@ -148,10 +148,12 @@ public static class GameBench
 
             Begin("title");
             EngineLoop.OpenScene("Title");
-            RunFrames(180);
+            RunFrames(150);
+            // the player taps after a moment, as a player would; the title fades out into the menu
+            global::Engine.Scenes.Current.Roots.Select(r => r.GetComponent<Title>()).First(t => t != null)!.PressStart();
+            RunUntil(() => global::Engine.Scenes.Current.Name != "Title", 600);
 
             Begin("main menu");
-            global::Engine.Scenes.Load("MainMenu");
             RunFrames(240);
 
             Begin("stage list scrolling");
@@ -246,6 +248,8 @@ public static class GameBench
             }
             double gm = Median(s.Ms), bm = Median(bareMs), gp = P99(s.Ms), bp = P99(bareMs);
             Console.WriteLine($"{s.Name,-28} {s.Ms.Count,7} {Inv(gm),12} {Inv(bm),12} {Inv(gm / bm),6} {Inv(gp),10} {Inv(bp),9} {Inv(gp / bp),6}");
+            if (Environment.GetEnvironmentVariable("BENCH_SLOWEST") == "1")
+                Console.WriteLine("    slowest frames: " + string.Join(", ", s.Ms.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(5).Select(x => $"#{x.i} {Inv(x.ms)}")));
         }
         Raylib.UnloadFont(font);
         Raylib.UnloadTexture(texture);

@@ -26,6 +26,8 @@ public static class GameSafeguards
         CommandLine.Declare(new("--saved-exp", "N", "play"));
         CommandLine.Declare(new("--shop-script", "DIR", "shop"));
         CommandLine.Declare(new("--coins", "N", "shop"));
+        CommandLine.Declare(new("--play-ads", "DIR"));
+        CommandLine.Declare(new(Online.LeaderboardSettings.Option, "URL") { AllowsInline = true });
         HostTexts.DataFolder = DataFolderMessage;
     }
 

@@ -9,9 +9,11 @@ public static class GameSetup
 {
     public static void Install()
     {
+        Core.ScreenRatio.ConfigureScreen();
         ArtProvider.Install();
         Art.Menus.MenuArt.Install();
         GameSafeguards.Install();
+        AdParts.Install();
         global::Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         global::Engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         global::Engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
@@ -22,5 +24,7 @@ public static class GameSetup
         global::Engine.Scenes.Register(TreasureRoomScene.Name, TreasureRoomScene.Build);
         TreasureRoomScene.RegisterTourStops();
         CustomUIScene.Register();
+        AdTour.Register();
+        Online.RankingSetup.Install();
     }
 }

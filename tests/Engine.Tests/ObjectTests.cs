@@ -179,6 +179,43 @@ public class ObjectTests : EngineTest
         Assert.True(mover.Position.X > at.X);
     }
 
+    public class ShapeProbe : Component
+    {
+        public int Told;
+        protected internal override void OnScreenShapeChanged() => Told++;
+    }
+
+    [Fact]
+    public void AResizedWindowShowsTheLayoutWholeAndTellsTheSceneOnceItSettles()
+    {
+        ShapeProbe? p = null;
+        OpenScene("S", _ => p = new GameObject("O").AddComponent<ShapeProbe>());
+        Assert.Equal(720f, Screen.DesignWidth);
+        // A live resize: taller, then landscape; the scene keeps its layout, fitted whole and centred.
+        Host.Resize(540, 1200);
+        Host.Step(5);
+        Host.Resize(1280, 720);
+        Assert.Equal(720f, Screen.DesignWidth);
+        Assert.Equal((437.5f, 0f, 405f, 720f), Screen.Viewport);
+        Assert.Equal(new Vector2(-360, 640), Screen.PixelToDesign(new Vector2(437.5f, 0)));
+        Host.Step(10);
+        Assert.Equal(0, p!.Told);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(1, p.Told);
+        Host.RunSeconds(1f);
+        Assert.Equal(1, p.Told);
+        // The next scene is laid out for the new shape: as wide as the window allows, up to the widest layout.
+        Screen.MaxDesignWidth = 960f;
+        try
+        {
+            Host.Open("S");
+            Assert.Equal(960f, Screen.DesignWidth);
+            Assert.Equal((370f, 0f, 540f, 720f), Screen.Viewport);
+            Assert.False(Screen.LayoutOutdated);
+        }
+        finally { Screen.MaxDesignWidth = float.PositiveInfinity; }
+    }
+
     [Fact]
     public void UnknownSceneIsLoggedAndNothingChanges()
     {

@@ -18,6 +18,12 @@ public static class EngineLoop
     private static readonly RawInput Raw = new();
     private static bool _paused;
 
+    /// <summary>Seconds a new window shape must hold before the open scene hears of it (a live resize drags through many).</summary>
+    public const float ShapeSettleSeconds = 0.3f;
+
+    private static float _shapeWidth, _shapeHeld;
+    private static bool _shapeTold;
+
     /// <summary>Number of running timed sequences (for diagnostics and benchmarks).</summary>
     public static int SequenceCount => SequenceRunner.Count;
 
@@ -52,6 +58,31 @@ public static class EngineLoop
         Engine.Resources.DrawAhead.Clear();
         Raw.Clear();
         _paused = false;
+        _shapeWidth = _shapeHeld = 0f;
+        _shapeTold = false;
+    }
+
+    /// <summary>Tells the open scene once when the window has held a new shape for a moment.</summary>
+    private static void WatchShape(float rawSeconds)
+    {
+        if (!Screen.LayoutOutdated)
+        {
+            _shapeTold = false;
+            _shapeHeld = 0f;
+            return;
+        }
+        float fit = Screen.FitWidth;
+        if (MathF.Abs(fit - _shapeWidth) > 0.5f)
+        {
+            _shapeWidth = fit;
+            _shapeHeld = 0f;
+            _shapeTold = false;
+            return;
+        }
+        _shapeHeld += MathF.Max(rawSeconds, 0f);
+        if (_shapeTold || _shapeHeld < ShapeSettleSeconds || Scenes.Pending != null) return;
+        _shapeTold = true;
+        World.ScreenShapeChanged();
     }
 
     /// <summary>Opens a scene at once (used by hosts for the first scene).</summary>
@@ -79,6 +110,7 @@ public static class EngineLoop
             return;
         }
         Time.Advance(rawSeconds);
+        WatchShape(rawSeconds);
         Engine.Input.Input.Apply(Raw);
         PointerRouter.Route(Raw);
         World.RunStartsAndUpdates();

@@ -175,6 +175,9 @@ public sealed class HeadlessHost : IBackend
         Step();
     }
 
+    /// <summary>The window taking another size (as a live resize does); the open scene keeps its layout.</summary>
+    public void Resize(int width, int height) => Screen.SetSize(width, height);
+
     /// <summary>The application pausing (window minimised) or resuming; takes effect in the next frame.</summary>
     public void SetPaused(bool paused)
     {

@@ -60,6 +60,13 @@ public abstract class Component
     protected internal virtual void Update() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>
+    /// The window has settled into another shape than the open scene was laid out for (the scene
+    /// meanwhile shows whole, with margins). A component that can lay its scene out again does it
+    /// here, typically by opening the scene anew.
+    /// </summary>
+    protected internal virtual void OnScreenShapeChanged() { }
     protected internal virtual void OnDestroy() { }
 
     /// <summary>

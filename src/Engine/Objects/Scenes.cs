@@ -103,6 +103,7 @@ public static class Scenes
         }
         World.TearDownScene(_current);
         Engine.UI.PointerRouter.Reset();
+        Screen.LayOut();
         var scene = new Scene(name);
         _current = scene;
         _building = scene;

@@ -115,6 +115,12 @@ internal static class World
             if (c != null && c._awoken && !c._destroyed && c.GameObject.ActiveInHierarchy) Guard(() => c.OnApplicationPause(paused), c);
     }
 
+    internal static void ScreenShapeChanged()
+    {
+        foreach (var c in Components.ToArray())
+            if (c != null && c._awoken && !c._destroyed && c.GameObject.ActiveInHierarchy) Guard(c.OnScreenShapeChanged, c);
+    }
+
     /// <summary>End of frame: removes destroyed objects and compacts the registry.</summary>
     internal static void EndOfFrame()
     {

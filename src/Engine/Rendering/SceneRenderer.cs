@@ -38,10 +38,10 @@ public sealed class SceneRenderer : IDisposable
     int _images, _glyphs;
     double _imagePixels;
 
-    /// <summary>Design space to window pixels: 1280 units high, origin at the centre, y up.</summary>
+    /// <summary>Design space to window pixels: 1280 units high (the layout fitted whole into the window), origin at the centre, y up.</summary>
     public static Matrix3x2 DesignToPixels(int width, int height)
     {
-        float ppu = height / Screen.DesignHeight;
+        float ppu = Screen.PixelsPerUnit;
         return Matrix3x2.CreateScale(ppu, -ppu) * Matrix3x2.CreateTranslation(width / 2f, height / 2f);
     }
 
@@ -58,7 +58,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();   // mirrored objects (negative scale) turn their quads around
         var root = DesignToPixels(width, height);
         _clips.Clear();
+        // A layout narrower or shorter than the window: calm margins, and nothing drawn outside it.
+        var (vx, vy, vw, vh) = Screen.Viewport;
+        bool boxed = vx > 0.5f || vy > 0.5f;
+        if (boxed)
+        {
+            Raylib.ClearBackground(ToRaylib(Screen.MarginColor));
+            PushClip(new Rectangle(vx, vy, vw, vh));
+        }
         foreach (var o in scene.Roots) DrawObject(o, root);
+        if (boxed) PopClip();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         DrawnCounts = (_images, _imagePixels, _glyphs);

@@ -26,7 +26,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (picture.BackendData is Entry e && e.Owner == this)
         {
-            if (e.Version != picture.Version)
+            if (e.Version != picture.Version && !picture.PixelsReleased)
             {
                 fixed (uint* p = picture.Pixels) Raylib.UpdateTexture(e.Texture, p);
                 e.Version = picture.Version;
@@ -48,6 +48,7 @@ public sealed unsafe class TextureCache : IDisposable
         var entry = new Entry { Texture = tex, Version = picture.Version, Owner = this, Picture = new(picture) };
         picture.BackendData = entry;
         _entries.Add(entry);
+        picture.Uploaded();
         return tex;
     }
 

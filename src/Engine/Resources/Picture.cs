@@ -15,7 +15,26 @@ public sealed class Picture
 
     public int Width { get; }
     public int Height { get; }
-    public uint[] Pixels { get; }
+
+    /// <summary>The pixels; empty once <see cref="KeepPixels"/> is off and the picture is on the graphics card.</summary>
+    public uint[] Pixels { get; private set; }
+
+    /// <summary>
+    /// Off for pictures that never change after they are made: once the window has them on the
+    /// graphics card, the copy in memory is let go (the picture is kept only in the form it is drawn).
+    /// </summary>
+    public bool KeepPixels { get; set; } = true;
+
+    /// <summary>True once the pixels were let go for the copy on the graphics card.</summary>
+    public bool PixelsReleased { get; private set; }
+
+    /// <summary>Called by the window once the picture is on the graphics card.</summary>
+    public void Uploaded()
+    {
+        if (KeepPixels || PixelsReleased) return;
+        PixelsReleased = true;
+        Pixels = Array.Empty<uint>();
+    }
 
     /// <summary>Bumped by the painting methods; a renderer re-uploads when it changes. Call <see cref="Touch"/> after writing Pixels directly.</summary>
     public int Version => _version;
@@ -36,18 +55,18 @@ public sealed class Picture
     /// </summary>
     public void CopyFrom(Picture source)
     {
-        if (source.Width != Width || source.Height != Height)
-            throw new ArgumentException("The pictures differ in size.", nameof(source));
+        if (source.Width != Width || source.Height != Height || source.PixelsReleased || PixelsReleased)
+            throw new ArgumentException("The pictures differ in size, or one has let its pixels go.", nameof(source));
         Array.Copy(source.Pixels, Pixels, Pixels.Length);
         Touch();
         Ready = true;
     }
 
-    public uint GetPixel(int x, int y) => Pixels[y * Width + x];
+    public uint GetPixel(int x, int y) => PixelsReleased ? 0u : Pixels[y * Width + x];
 
     public void SetPixel(int x, int y, uint rgba)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || PixelsReleased) return;
         Pixels[y * Width + x] = rgba;
         _version++;
     }
@@ -56,6 +75,7 @@ public sealed class Picture
 
     public void Fill(Color c)
     {
+        if (PixelsReleased) return;
         Array.Fill(Pixels, c.ToRgba32());
         _version++;
     }

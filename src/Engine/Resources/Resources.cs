@@ -108,8 +108,9 @@ public sealed class AssetFileProvider : IResourceProvider
 /// </summary>
 public sealed class GeneratedResourceProvider : IResourceProvider
 {
-    private readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    // safe from any thread: a start-up worker may make what a scene asks for a moment later
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<object>> _cache = new(StringComparer.Ordinal);
 
     public void AddText(string path, Func<string> make) => Add("t:" + path, make);
     public void AddSprite(string path, Func<Sprite> make) => Add("p:" + path, make);
@@ -125,16 +126,20 @@ public sealed class GeneratedResourceProvider : IResourceProvider
     private void Add(string key, Func<object> make)
     {
         _factories[key] = make;
-        _cache.Remove(key);
+        _cache.TryRemove(key, out _);
     }
 
     private T? Get<T>(string key) where T : class
     {
-        if (_cache.TryGetValue(key, out var hit)) return hit as T;
         if (!_factories.TryGetValue(key, out var make)) return null;
-        var made = make();
-        _cache[key] = made;
-        return made as T;
+        return _cache.GetOrAdd(key, _ => new Lazy<object>(make)).Value as T;
+    }
+
+    /// <summary>Makes every picture and sound it holds (a start-up worker calls it, so scenes find them made).</summary>
+    public void MakeAll()
+    {
+        foreach (var key in _factories.Keys.ToArray())
+            if (key[0] != 't') Get<object>(key);
     }
 
     public string? LoadText(string path) => Get<string>("t:" + path);

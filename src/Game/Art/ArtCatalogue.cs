@@ -169,6 +169,7 @@ public static class ArtCatalogue
         list.Add(One("UI/SakuraBurst", Ui.SakuraBurst, 220, 220));
         list.Add(One("UI/TitleBG", Scenery.Title, 720, 1280));
         list.Add(One("UI/RoomBG", Scenery.Room, 720, 1280));
+        list.Add(One("UI/RoomSide", Scenery.RoomSide, 360, 1280));
         list.Add(One("UI/LoadingBG", Scenery.LoadingSky, 700, 700));
         list.Add(One("UI/TreeL", () => Scenery.SakuraTree(false), 360, 420));
         list.Add(One("UI/TreeR", () => Scenery.SakuraTree(true), 360, 420));

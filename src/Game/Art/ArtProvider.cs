@@ -57,7 +57,7 @@ public sealed class ArtProvider : IResourceProvider
     /// <summary>A clear picture of the right size now, that takes its painting when the worker is done.</summary>
     internal static Sprite[] Early(PictureEntry entry, Lazy<Sprite[]> made)
     {
-        var picture = new Picture(entry.Width, entry.Height) { Ready = false };
+        var picture = new Picture(entry.Width, entry.Height) { Ready = false, KeepPixels = false };
         var sprite = new Sprite(picture, 0, 0, entry.Width, entry.Height, entry.Path);
         Task.Run(() =>
         {
@@ -76,14 +76,6 @@ public sealed class ArtProvider : IResourceProvider
 
     private int _warmedUp;
 
-    /// <summary>What the title shows first: it is made before anything else.</summary>
-    internal static readonly string[] TitleFirst = { "UI/TitleBG", "BGM/Title", "UI/Logo", "UI/Button_Cream" };
-
-    /// <summary>What the main menu shows at its first entry: made right after the title's.</summary>
-    internal static bool IsMenuFirst(string path) =>
-        path is "BGM/MainMenu" or "UI/RoomBG" or "UI/TreeL" or "UI/TreeR" or "UI/Bubble" || path.StartsWith("UI/IconButton_", StringComparison.Ordinal)
-        || path.StartsWith("Cat/Cat0_", StringComparison.Ordinal);
-
     /// <summary>Worker threads of the warm-up after the title's own pictures and music.</summary>
     internal const int WarmUpThreads = 2;
 
@@ -97,9 +89,9 @@ public sealed class ArtProvider : IResourceProvider
     {
         if (Interlocked.Exchange(ref _warmedUp, 1) == 1) return;
         _showTitleEarly = showTitleEarly;
-        var title = TitleFirst.Where(IsKnown).ToList();
+        var title = WarmUpOrder.Title.Where(IsKnown).ToList();
         var rest = _pictures.Keys.Concat(_sounds.Keys).Where(p => !title.Contains(p))
-            .OrderBy(p => IsMenuFirst(p) ? 0 : _sounds.ContainsKey(p) && _sounds[p].Music ? 1 : 2)
+            .OrderBy(p => WarmUpOrder.IsMenuFirst(p) ? 0 : _sounds.ContainsKey(p) && _sounds[p].Music ? 1 : 2)
             .ThenBy(p => p, StringComparer.Ordinal).ToList();
         var queue = new System.Collections.Concurrent.ConcurrentQueue<string>(rest);
         int titleLeft = title.Count;
@@ -110,13 +102,40 @@ public sealed class ArtProvider : IResourceProvider
                 Make(path);
                 Interlocked.Decrement(ref titleLeft);
             });
+        // the scenes' code is compiled ahead too, once the title's own things are made
+        StartWorker(ThreadPriority.Lowest, () =>
+        {
+            while (Volatile.Read(ref titleLeft) > 0) Thread.Sleep(5);
+            Engine.Hosting.CodeWarmUp.Start(typeof(ArtProvider).Assembly, typeof(Engine.GameObject).Assembly);
+        });
+        // the scenes' own small sets of pictures (the shop's, the adverts', the ranking's...), after the main menu's
+        var others = Engine.Resources.Resources.All.OfType<GeneratedResourceProvider>().ToList();
+        int menuLeft = rest.Count(WarmUpOrder.IsMenuFirst);
         for (int t = 0; t < WarmUpThreads; t++)
+        {
+            bool first = t == 0;
             StartWorker(ThreadPriority.BelowNormal, () =>
             {
                 // the rest waits for the title's own things, so they get the cores first
                 while (Volatile.Read(ref titleLeft) > 0) Thread.Sleep(5);
-                while (queue.TryDequeue(out var path)) Make(path);
+                if (first && Volatile.Read(ref menuLeft) == 0) MakeAll(others);
+                while (queue.TryDequeue(out var path))
+                {
+                    Make(path);
+                    // whoever makes the main menu's last picture goes on with the scenes' own sets
+                    if (WarmUpOrder.IsMenuFirst(path) && Interlocked.Decrement(ref menuLeft) == 0) MakeAll(others);
+                }
             });
+        }
+    }
+
+    static void MakeAll(List<GeneratedResourceProvider> providers)
+    {
+        foreach (var provider in providers)
+        {
+            try { provider.MakeAll(); }
+            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException) { }
+        }
     }
 
     bool IsKnown(string path) => _pictures.ContainsKey(path) || _sounds.ContainsKey(path);
@@ -129,7 +148,7 @@ public sealed class ArtProvider : IResourceProvider
             if (_pictures.TryGetValue(path, out var entry))
             {
                 var sprites = _sprites.GetOrAdd(path, _ => new Lazy<Sprite[]>(() => ToSprites(entry))).Value;
-                if (sprites is { Length: > 0 } && IsMenuFirst(path)) DrawAhead.Add(sprites[0].Picture);
+                if (sprites is { Length: > 0 } && WarmUpOrder.IsMenuFirst(path)) DrawAhead.Add(sprites[0].Picture);
             }
             else LoadAudio(path);
         }
@@ -157,7 +176,8 @@ public sealed class ArtProvider : IResourceProvider
     internal static Picture ToPicture(Paint.Canvas canvas)
     {
         var bytes = canvas.ToRgbaBytes();
-        var pic = new Picture(canvas.Width, canvas.Height);
+        // painted once and never changed: the window keeps it only on the graphics card
+        var pic = new Picture(canvas.Width, canvas.Height) { KeepPixels = false };
         for (int i = 0; i < pic.Pixels.Length; i++)
             pic.Pixels[i] = (uint)(bytes[i * 4] | bytes[i * 4 + 1] << 8 | bytes[i * 4 + 2] << 16 | bytes[i * 4 + 3] << 24);
         pic.Touch();

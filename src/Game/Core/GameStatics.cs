@@ -14,6 +14,9 @@ public static class GameStatics
         CountAllScore.ResetForNewProcess();
         Scenes.Kit.SaveNotice.ResetForNewProcess();
         SavedRange.ResetForNewProcess();
+        SceneRefit.Reset();
         Collection.CheckTakaraEvent.ResetForNewProcess();
+        Ads.AdService.ResetForNewProcess();
+        Online.LeaderboardManager.ResetForNewProcess();
     }
 }

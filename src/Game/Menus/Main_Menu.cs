@@ -47,12 +47,38 @@ public class Main_Menu : Component
         // scene's time must not be the one the back key closes here.
         GameData.MenuProcess = 0;
         GameData.MenuPause = false;
+        if (SceneRefit.TakeReopened() && _refitPanel == 1)
+        {
+            // Laid out again for a new window shape with the map selector open: it stays open.
+            MapManu?.SetActive(true);
+            enn?.SetActive(false);
+            GameData.MenuProcess = 1;
+        }
         if (GameData.ifBackFromGame)
         {
             MapManu?.SetActive(true);
             enn?.SetActive(false);
         }
         VolumeSet();
+    }
+
+    // The panel on top when the room was reopened for a new window shape (1 the map selector).
+    static int _refitPanel;
+
+    /// <summary>
+    /// A window of a new shape lays the room out again, with the map selector or the stage list of
+    /// the current map still on top; not while the room is leaving for another scene or plays a
+    /// stage's opening.
+    /// </summary>
+    protected override void OnScreenShapeChanged()
+    {
+        var fade = GetComponent<GoScene>()?.MyFade?.FadeInOut;
+        if (GameData.MenuPause || fade is { ActiveSelf: true })
+            return;
+        _refitPanel = GameData.MenuProcess;
+        if (_refitPanel >= 2)
+            GameData.ifBackFromGame = true;   // reopens the stage list of the current map, without its tap
+        SceneRefit.Reopen(Game.Scenes.MainMenuScene.Name);
     }
 
     protected override void Start()

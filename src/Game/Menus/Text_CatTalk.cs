@@ -45,6 +45,17 @@ public class Text_CatTalk : Component
         StartSequence(SequenceName, CatTalkAni());
     }
 
+    // The bubble picture (200 x 140, nine-slice border 48 at the top and bottom) has its body 8
+    // pixels in from the top and the sides and 30 from the bottom, where the tail hangs down.
+    const float BodyTop = 8f, BodyBottom = 30f, BorderRows = 96f;
+
+    /// <summary>The centre of the bubble's body (its tail left out) in a bubble drawn at <paramref name="size"/>.</summary>
+    public static Vector2 BodyCentre(Vector2 size)
+    {
+        float k = MathF.Min(1f, size.Y / BorderRows);   // a bubble lower than its two borders squeezes them
+        return new Vector2(0f, (BodyBottom - BodyTop) * k / 2f);
+    }
+
     public void ChangeBubbleSize()
     {
         if (LoadingText == null)
@@ -71,6 +82,9 @@ public class Text_CatTalk : Component
         }
         if (BubbleSize != null)
             BubbleSize.Size = size;
+        // The line sits on the bubble's body, with even margins above and below.
+        var c = BodyCentre(size);
+        LoadingText.GameObject.LocalPosition = new Vector3(c.X, c.Y, 0f);
         Log.Write(((int)shape).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

@@ -35,9 +35,27 @@ public class Title : Component
     protected override void Start()
     {
         CountAllScore.StartCountAllScore();
-        MyFade?.FadeIn(SceneFadeTimes.TitleIn);
-        StartSequence(WaitReady());
+        if (SceneRefit.TakeReopened())
+        {
+            // Laid out again for a new window shape: back as it was, without the entry fade.
+            MyFade?.FadeIn(0f);
+            MyProcess = Process.Ready;
+        }
+        else
+        {
+            MyFade?.FadeIn(SceneFadeTimes.TitleIn);
+            StartSequence(WaitReady());
+        }
         ScreenFit();
+    }
+
+    bool _leaving;
+
+    /// <summary>A window of a new shape lays the title out again, unless it is on its way to the menu.</summary>
+    protected override void OnScreenShapeChanged()
+    {
+        if (!_leaving)
+            SceneRefit.Reopen(Game.Scenes.TitleScene.Name);
     }
 
     IEnumerator WaitReady()
@@ -51,6 +69,7 @@ public class Title : Component
         if (MyProcess != Process.Ready)
             return;
         MyProcess = Process.wait;
+        _leaving = true;
         MenuSound.Play(SoundPlayer_SE, "SE/SE_Start");
         MyFade?.FadeOut(SceneFadeTimes.TitleOut);
         StopAllSequences();
@@ -69,15 +88,12 @@ public class Title : Component
         float r = ScreenRatio.Measure();
         string cls = ScreenRatio.ClassOf(r);
         Log.Write(cls);
+        // (The version label keeps its place below the prompt at every ratio: the corners belong to the art.)
         switch (cls)
         {
             case "Over 18:9":
                 if (AllUI != null) AllUI.LocalScale = new Vector3(0.9f, 0.9f, 0f);
                 if (Logo != null) Logo.LocalPosition = new Vector3(0f, 530f, 0f);
-                if (VerText != null) VerText.LocalPosition = new Vector3(252f, 634f, 0f);
-                break;
-            case "18:9":
-                if (VerText != null) VerText.LocalPosition = new Vector3(280f, 634f, 0f);
                 break;
         }
     }

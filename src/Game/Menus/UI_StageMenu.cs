@@ -79,8 +79,12 @@ public class UI_StageMenu : Component
     /// <summary>Picture index (0 locked, 1 open, 2..4 one to three stars) of a saved star value, or -1 to leave the button as it is.</summary>
     public static int PictureOf(int star) => star is >= -1 and <= 3 ? star + 1 : -1;
 
-    /// <summary>The scroll position that shows the last opened stage: 1 the first stages, 0 the last.</summary>
-    public static float ScrollFor(int lastStage) => lastStage >= 19 ? 0f : lastStage >= 15 ? 0.6f : 1f;
+    /// <summary>
+    /// The scroll position that shows the last opened stage with its flag whole: 1 the first stages,
+    /// 0 the last. (Stages 13 and 14 share the fifth row with 15, which the list's top position
+    /// shows only in part, so they take the middle position too.)
+    /// </summary>
+    public static float ScrollFor(int lastStage) => lastStage >= 19 ? 0f : lastStage >= 13 ? 0.6f : 1f;
 
     void SetData()
     {

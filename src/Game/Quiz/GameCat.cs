@@ -12,8 +12,7 @@ public class GameCat : Component
 
     protected override void Awake()
     {
-        if (GameData.UserScreenRatio == 0f)
-            GameData.UserScreenRatio = ScreenRatio.Compute(Screen.Width, Screen.Height);
+        ScreenRatio.Measure();
         Cat.LocalPosition = CatStartPos;
     }
 }

@@ -45,6 +45,9 @@ public class UI_ResultPage : Component
     public int BonusMoney;
     public UI_ReviewPage MyReview = null!;
 
+    /// <summary>The quiz's controls and panels, which leave the screen when the page opens over the quiz.</summary>
+    public GameObject[] QuizForeground = [];
+
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     protected override void Start()
@@ -62,6 +65,8 @@ public class UI_ResultPage : Component
         SoundPlayer_BG.Stop();
         StopAllSequences();
         ResultPage.SetActive(true);
+        foreach (var o in QuizForeground)
+            o.SetActive(false);
         ResultCal();
         StartSequence(ResultPageShow());
     }

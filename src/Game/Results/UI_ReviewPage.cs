@@ -29,6 +29,9 @@ public class UI_ReviewPage : Component
     public Sprite?[] OX = new Sprite?[2];
     public GameObject ReviewUI = null!;
     public Image BG = null!;
+
+    /// <summary>The colour the backdrop fades to: a veil over the quiz the page ends, set by the scene.</summary>
+    public Color BGVeil = GameData.Color100;
     public UI_BlackFadeInOut MyFade = null!;
     public Image[] AddBtnImage = new Image[9];
     public Sprite?[] AddBtnSprite = new Sprite?[2];
@@ -68,7 +71,7 @@ public class UI_ReviewPage : Component
         }
     }
 
-    public void BGFadeIn() => BG.CrossFadeColor(GameData.Color100, 1.5f, true, true);
+    public void BGFadeIn() => BG.CrossFadeColor(BGVeil, 1.5f, true, true);
 
     public void CheckIfAreadyInBook()
     {

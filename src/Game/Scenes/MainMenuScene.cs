@@ -28,6 +28,7 @@ public static class MainMenuScene
         var root = Ui.Obj(null, "MainMenu");
         var menu = root.AddComponent<Main_Menu>();
         var go = root.AddComponent<GoScene>();
+        root.AddComponent<Results.CountAllScore>();   // the overall total, counted before the ranking can open
         float hw = Motion.Width / 2f;
 
         menu.SoundPlayer_SE = Ui.Audio(root, "SoundPlayer_SE");
@@ -46,6 +47,7 @@ public static class MainMenuScene
         menu.MySetting = SettingsBuilder.Build(root, menu);
         menu.ExitMessage = ExitDialogBuilder.Build(root, menu);
 
+        AdParts.BuildRatingPrompt(root, menu.SoundPlayer_SE, menu.MoneyText);
         go.MyFade = Ui.Fade(root, startOpaque: false);
     }
 
@@ -53,11 +55,11 @@ public static class MainMenuScene
 
     static Text_CatTalk BuildRoom(GameObject root, Main_Menu menu, GoScene go, float hw)
     {
-        // A wider screen sees the neighbouring bays of the same room at its sides.
+        // A wider screen sees quiet side bays of the room (paper screens) beyond its pillars.
         if (hw > 360f)
         {
-            Ui.Img(root, "RoomLeft", "UI/RoomBG", -720, 0, 720, 1280);
-            Ui.Img(root, "RoomRight", "UI/RoomBG", 720, 0, 720, 1280);
+            Ui.Img(root, "RoomLeft", "UI/RoomSide", -540, 0, 360, 1280);
+            Ui.Img(root, "RoomRight", "UI/RoomSide", 540, 0, 360, 1280).GameObject.LocalScale = new Vector3(-1, 1, 1);
         }
         var room = Ui.Img(root, "Room", "UI/RoomBG", 0, 0, 720, 1280).GameObject;
         var shelf = Ui.Obj(room, "Shelf");

@@ -50,8 +50,9 @@ public static class MapMenuBuilder
 
         // The two cards: A at the centre, B waiting out of view.
         var cards = Ui.Obj(mapUi, "Cards");
-        // On the narrowest screens the cards shrink a little so the arrows stay off the picture.
-        float fit = Motion.Fit(620f);
+        // On the narrowest screens the cards shrink so the arrows at the screen's edges stay clear of them
+        // (an arrow's inner edge lies 78 units in from the edge; the card keeps 8 more).
+        float fit = MathF.Min(Motion.Fit(620f), (Motion.Width - 2f * 86f) / 540f);
         cards.LocalScale = new Vector3(fit, fit, 1f);
         for (int c = 0; c < 5; c++)
         {

@@ -181,6 +181,13 @@ internal sealed class QuizParts
         Root.AddComponent<UI_Pause>().PauseView = GamePauseView;
         run.MyFade = Ui.Fade(Root, startOpaque: true);
         run.ResultPage = ResultParts.Build(Root, SE, BG, run.MyFade);
+        // The result and review pages sit over the quiz's backdrop (its background, the map strip
+        // and the cat), veiled; the quiz's own controls and panels leave the screen when they open.
+        var page = run.ResultPage.GameObject;
+        run.ResultPage.QuizForeground = Root.Children
+            .Where(c => c != page && c != run.MyFade.GameObject && c != MapScroll && c != CatAll
+                && c.Name != "GameBG" && c.GetComponent<Engine.Audio.AudioSource>() == null)
+            .ToArray();
         // The fade stays on top of the result and review pages.
         run.MyFade.GameObject.SetAsLastSibling();
     }

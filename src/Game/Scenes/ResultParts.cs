@@ -15,7 +15,8 @@ internal static class ResultParts
     public static UI_ResultPage Build(GameObject parent, AudioSource se, AudioSource bg, UI_BlackFadeInOut fade)
     {
         var pageObj = Ui.Obj(parent, "ResultPage");
-        Ui.Rect(pageObj, "Dim", 0, 0, 4000, 4000, new Color(0, 0, 0, 0.45f), blocksTaps: true);
+        // A warm veil over the quiz's backdrop; the review page stands on it too.
+        Ui.Rect(pageObj, "Dim", 0, 0, 4000, 4000, Palette.Ink.WithAlpha(0.55f), blocksTaps: true);
         var page = pageObj.AddComponent<UI_ResultPage>();
         page.ResultPage = pageObj;
         page.SoundPlayer_SE = se;
@@ -94,6 +95,9 @@ internal static class ResultParts
         return page;
     }
 
+    /// <summary>Where the level-up banner stands on the page: over the totals and the bar, below the stars.</summary>
+    const float LevelUpY = -320f;
+
     static ExpSystem BuildExpBar(GameObject card, GameObject page)
     {
         var holder = Ui.Obj(card, "Exp", 0, -242);
@@ -106,15 +110,16 @@ internal static class ResultParts
         exp.GotExpText = Ui.Text(holder, "GotExpText", "", -75, -24, 200, 40, 26, Palette.Green, TextAlignment.MiddleLeft);
         exp.LeftNeedExpText = Ui.Text(holder, "LeftNeedExpText", "", 145, -24, 240, 40, 24, Palette.InkSoft, TextAlignment.MiddleRight);
 
-        var up = Ui.Obj(page, "LVUP_UI");
+        // The level-up comes as a banner over the lower half of the card (totals and bar), so the
+        // stars that may still be appearing above it stay in sight; it takes the taps on it only.
+        var up = Ui.Obj(page, "LVUP_UI", 0, LevelUpY);
         up.LocalScale = new Vector3(QuizParts.FitScale(480, 16), QuizParts.FitScale(480, 16), 1);
-        Ui.Rect(up, "Dim", 0, 0, 4000, 4000, new Color(0, 0, 0, 0.5f), blocksTaps: true);
-        Ui.Img(up, "Panel", Look.Panel, 0, 30, 480, 480);
-        Ui.Img(up, "Banner", Look.WordBanner("LevelUp"), 0, 205, 440, 120);
-        Ui.Img(up, "Badge", Look.LevelBadge, 0, 60, 160, 160);
-        exp.LVUI_Num = Ui.Text(up, "LVUI_Num", "1", 0, 46, 140, 90, 60, Palette.Ink);
-        Ui.Text(up, "Caption", "等級提升了!", 0, -55, 400, 60, 36);
-        var close = Ui.Btn(up, "Close", Look.ButtonGreen, 0, -140, 240, 86, null, "確定", 36);
+        Ui.Img(up, "Panel", Look.Panel, 0, 0, 480, 250, null, takesTaps: true);
+        Ui.Img(up, "Banner", Look.WordBanner("LevelUp"), 0, 118, 400, 110);
+        Ui.Img(up, "Badge", Look.LevelBadge, -128, -16, 124, 124);
+        exp.LVUI_Num = Ui.Text(up, "LVUI_Num", "1", -128, -26, 110, 72, 48, Palette.Ink);
+        Ui.Text(up, "Caption", "等級提升了!", 70, 10, 260, 56, 34);
+        var close = Ui.Btn(up, "Close", Look.ButtonGreen, 70, -70, 200, 76, null, "確定", 34);
         close.AddListener(exp.CloseLVUI);
         exp.LVUP_UI = up;
         up.SetActive(false);
@@ -127,7 +132,9 @@ internal static class ResultParts
         var review = holder.AddComponent<UI_ReviewPage>();
         review.SoundPlayer_SE = se;
         review.MyFade = fade;
-        review.BG = Ui.Img(holder, "BG", Look.White, 0, 0, 4000, 4000, new Color(1, 0.97f, 0.92f, 1), takesTaps: true);
+        // The page stands on the result page's veil over the quiz; its own backdrop deepens that veil as it fades in.
+        review.BG = Ui.Img(holder, "BG", Look.White, 0, 0, 4000, 4000, Color.Clear, takesTaps: true);
+        review.BGVeil = Palette.Ink.WithAlpha(0.3f);
         // The panel slides up from below to (0, 20); on narrow screens it shrinks as a whole.
         var reviewUi = Ui.Obj(holder, "ReviewUI", 0, -1500);
         float fit = QuizParts.FitScale(660, 8);
@@ -157,7 +164,7 @@ internal static class ResultParts
         Ui.Btn(reviewUi, "Menu", Look.ButtonOrange, -150, -522, 260, 90, review.GoToMapMenu, "回到選單", 34);
         Ui.Btn(reviewUi, "Replay", Look.ButtonGreen, 150, -522, 260, 90, review.Replay, "再玩一次", 34);
         // The advertising scheduler's turn when the page opens.
-        review.MyADManager = holder.AddComponent<Game.Ads.AD_Manager>();
+        review.MyADManager = AdParts.BuildScheduler(holder, reviewUi, se);
         review.MessageSprites = [Ui.Pic(Look.Message(0)), Ui.Pic(Look.Message(1)), Ui.Pic(Look.Message(2))];
         // The answer to an add pops up over the page's title for a moment.
         review.MessageWord = Ui.Img(reviewUi, "MessageWord", Look.Message(0), 0, 540, 460, 110);

@@ -69,4 +69,20 @@ public sealed class TextureCacheTests : IDisposable
         Assert.Equal(before, cache.Count);
         GC.KeepAlive(kept);
     }
+
+    [WindowFact]
+    public void APictureThatNeverChangesIsKeptOnlyOnTheGraphicsCard()
+    {
+        var cache = _host!.Renderer.Textures;
+        var picture = new Picture(4, 4) { KeepPixels = false };
+        picture.Fill(Engine.Color.Green);
+        var texture = cache.Get(picture);
+        Assert.Empty(picture.Pixels);                              // the memory copy is let go
+        Assert.Equal(Engine.Color.Green, PixelOf(texture, 2, 2));  // and it still draws as painted
+        Assert.Equal(texture.Id, cache.Get(picture).Id);
+
+        var kept = new Picture(4, 4);                              // the default keeps its pixels
+        cache.Get(kept);
+        Assert.Equal(16, kept.Pixels.Length);
+    }
 }

@@ -95,7 +95,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void AResizedWindowGetsANewDesignWidth()
+    public void AResizedWindowGetsANewDesignWidthForTheNextScene()
     {
         EngineLoop.ResetEngine(headless: false);
         AppFiles.SetDataFolder(_data);
@@ -107,6 +107,11 @@ public sealed class WindowSmokeTests : IDisposable
         Raylib_cs.Raylib.SetWindowSize(640, 960);
         for (int i = 0; i < 30 && Screen.Width != 640; i++) host.Step(1f / 60f);
         Assert.Equal((640, 960), (Screen.Width, Screen.Height));
+        // The open scene keeps its layout (shown whole in the new window) until it is opened again.
+        Assert.Equal(720f, Screen.DesignWidth, 2);
+        Assert.Equal(853.33f, Screen.FitWidth, 2);
+        EngineLoop.OpenScene(ControlGallery.Name);
+        host.Step(1f / 60f);
         Assert.Equal(853.33f, Screen.DesignWidth, 2);
     }
 

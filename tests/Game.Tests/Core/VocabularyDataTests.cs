@@ -38,6 +38,18 @@ public class VocabularyDataTests : GameTest
     }
 
     [Fact]
+    public void TheRandomDrawDecidesTheQuestionOrderAndTheDistractors()
+    {
+        // Always the last of what is left: the words come in reverse file order, the distractors
+        // from the end of the pool; a run that ignored the draw would show neither.
+        AddMap(2, MapText(270, firstId: 271));
+        Host.SetRandom(new LastRandom());
+        Assert.True(data.LoadData(2, 1));
+        Assert.Equal(Enumerable.Range(0, 9).Reverse().Select(l => "R" + l), data.RandomJPList);
+        Assert.Equal(Enumerable.Range(270 - 28, 28).Reverse().Select(l => "M" + l), data.RandomOtherList);
+    }
+
+    [Fact]
     public void ShuffledListsStayAligned()
     {
         AddMap(1, MapText(270));
@@ -120,6 +132,11 @@ public class VocabularyDataTests : GameTest
 }
 
 /// <summary>A random source that always gives the smallest value.</summary>
+public sealed class LastRandom : Engine.IRandomSource
+{
+    public int Next(int minInclusive, int maxExclusive) => maxExclusive - 1;
+}
+
 public sealed class ZeroRandom : Engine.IRandomSource
 {
     public int Next(int minInclusive, int maxExclusive) => minInclusive;

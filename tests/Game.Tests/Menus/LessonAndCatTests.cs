@@ -47,6 +47,17 @@ public class LessonTests : MenuTest
     }
 
     [Fact]
+    public void EachWordIsReadOutTwice()
+    {
+        TapOk(Start + "/TeachButton");
+        // The first word (one kana): its voice at 0.2 s and again at 2.3 s.
+        H.RunSeconds(0.3f);
+        Assert.Equal(1, Played("Voice/あ"));
+        H.RunSeconds(2.1f);
+        Assert.Equal(2, Played("Voice/あ"));
+    }
+
+    [Fact]
     public void EachWordTakesItsStepsPlusATenthOfASecondPerKanaAndTheLessonClosesAfterTheNinth()
     {
         TapOk(Start + "/TeachButton");
@@ -193,6 +204,32 @@ public class CatTalkTests : MenuTest
         Assert.Equal(GameData.Size0, Cat.BubbleSize.GameObject.LocalScale);
         H.RunSeconds(0.6f + 1.6f + 0.35f);
         Assert.Equal(GameData.Size0, Cat.BubbleSize.GameObject.LocalScale);
+    }
+
+    [Fact]
+    public void EveryLineSitsOnTheBubblesBodyWithEvenMargins()
+    {
+        // The bubble picture is 200 x 140 pixels, its body the rectangle 8..192 x 8..110 (the tail
+        // hangs below it at the lower left), with borders of 48 kept at their size unless squeezed.
+        OpenMenu();
+        for (int row = 0; row < CatLines.All.Length; row++)
+        {
+            H.SetRandom(row);
+            Cat.CatTalk();
+            var label = Cat.LoadingText!;
+            var size = Cat.BubbleSize!.Size;
+            float k = MathF.Min(1f, size.Y / 96f);
+            float bodyTop = size.Y / 2 - 8 * k, bodyBottom = -size.Y / 2 + 30 * k;
+            float bodyLeft = -size.X / 2 + 8, bodyRight = size.X / 2 - 8;
+            var at = label.GameObject.LocalPosition;
+            float pw = label.PreferredWidth, ph = label.PreferredHeight;
+            float left = label.Alignment == TextAlignment.MiddleLeft ? at.X - label.Size.X / 2 : at.X - pw / 2;
+            float top = at.Y + ph / 2, bottom = at.Y - ph / 2;
+            string what = CatLines.All[row];
+            Assert.True(top <= bodyTop && bottom >= bodyBottom, what + ": text " + bottom + ".." + top + ", body " + bodyBottom + ".." + bodyTop);
+            Assert.True(left >= bodyLeft + 4 && left + pw <= bodyRight - 4, what + ": text from " + left + " over " + pw);
+            Assert.InRange((bodyTop - top) - (bottom - bodyBottom), -1f, 1f);
+        }
     }
 
     [Fact]

@@ -58,6 +58,18 @@ public class MapSelectorTests : MenuTest
     }
 
     [Fact]
+    public void TheMarkerStandsOnEachMapsPointOfTheStrip()
+    {
+        float[] xs = [-291, -249, -207, -163, -123, -81, -39, 3, 44.5f, 87, 129, 171, 213, 255, 297];
+        for (int m = 1; m <= 15; m++)
+        {
+            GoTo(m);
+            H.RunSeconds(0.5f);
+            Assert.Equal(new System.Numerics.Vector3(xs[m - 1], 506, 0), MapMenu.MapLocation!.CurPoint!.LocalPosition);
+        }
+    }
+
+    [Fact]
     public void TheCardsTradePlacesAndTheFrontCardShowsTheNewMap()
     {
         MapMenu.TapRBtn();

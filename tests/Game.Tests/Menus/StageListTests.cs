@@ -69,7 +69,9 @@ public class StageListTests : MenuTest
     }
 
     [Theory]
-    [InlineData(14, 1f, 14)]
+    [InlineData(12, 1f, 12)]
+    [InlineData(13, 0.6f, 13)]
+    [InlineData(14, 0.6f, 14)]
     [InlineData(15, 0.6f, 15)]
     [InlineData(18, 0.6f, 18)]
     [InlineData(19, 0f, 19)]
@@ -84,6 +86,24 @@ public class StageListTests : MenuTest
         OpenList();
         Assert.Equal(scroll, Stages.StageBar!.VerticalNormalizedPosition, 0.001f);
         Assert.Equal(FlagOver(flagStage), Stages.FishFlag!.LocalPosition);
+    }
+
+    public static TheoryData<int> EveryStage() => new(Enumerable.Range(1, 30));
+
+    [Theory]
+    [MemberData(nameof(EveryStage))]
+    public void TheFlaggedStageShowsWholeInsideTheList(int last)
+    {
+        Prefs.SetInt(SaveKeys.LastStage(1, 1), last);
+        OpenList();
+        var view = Stages.StageBar!;
+        float top = view.GameObject.Position.Y + view.Size.Y / 2, bottom = view.GameObject.Position.Y - view.Size.Y / 2;
+        var flag = Stages.FishFlag!;
+        float flagTop = flag.Position.Y + flag.GetComponent<Engine.UI.Image>()!.Size.Y / 2;
+        var tag = Button(last).GameObject.Find("Tag")!;
+        float tagBottom = tag.Position.Y - tag.GetComponent<Engine.UI.Image>()!.Size.Y / 2;
+        Assert.InRange(flagTop, bottom, top);
+        Assert.InRange(tagBottom, bottom, top);
     }
 
     [Fact]

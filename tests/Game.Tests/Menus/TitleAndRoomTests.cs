@@ -35,10 +35,10 @@ public class TitleAndRoomTests : MenuTest
 
     public static TheoryData<int, int, string, Vector3, Vector3, Vector3> TitleFits => new()
     {
-        { 432, 960, "Over 18:9", new(0.9f, 0.9f, 0), new(0, 530, 0), new(252, 634, 0) },
-        { 480, 960, "18:9", new(1, 1, 1), new(0, 420, 0), new(280, 634, 0) },
-        { 540, 960, "16:9", new(1, 1, 1), new(0, 420, 0), new(300, 600, 0) },
-        { 720, 960, "4:3", new(1, 1, 1), new(0, 420, 0), new(300, 600, 0) },
+        { 432, 960, "Over 18:9", new(0.9f, 0.9f, 0), new(0, 530, 0), new(0, -614, 0) },
+        { 480, 960, "18:9", new(1, 1, 1), new(0, 420, 0), new(0, -614, 0) },
+        { 540, 960, "16:9", new(1, 1, 1), new(0, 420, 0), new(0, -614, 0) },
+        { 720, 960, "4:3", new(1, 1, 1), new(0, 420, 0), new(0, -614, 0) },
     };
 
     [Theory]
@@ -76,6 +76,18 @@ public class TitleAndRoomTests : MenuTest
         Assert.Equal(lesson, Menu.MyTeach!.GameObject.LocalScale);
         Assert.Equal(treeL, Menu.TreeL!.LocalPosition);
         Assert.Equal(treeR, Menu.TreeR!.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(0, 4)] [InlineData(1, 5)] [InlineData(2, 1)] [InlineData(3, 2)] [InlineData(4, 14)]
+    [InlineData(5, 10)] [InlineData(6, 16)] [InlineData(7, 17)] [InlineData(8, 34)] [InlineData(9, 12)]
+    [InlineData(10, 20)] [InlineData(11, 21)] [InlineData(12, 31)] [InlineData(13, 29)] [InlineData(14, 30)]
+    public void AnOpenedTreasureStandsInItsOwnShelfSlot(int slot, int treasure)
+    {
+        Prefs.SetInt(SaveKeys.Takara(treasure), 2);
+        OpenMenu();
+        var shown = Enumerable.Range(0, 15).Where(i => Menu.SmallTakara[i]!.ActiveSelf).ToArray();
+        Assert.Equal(new[] { slot }, shown);
     }
 
     [Fact]

@@ -205,9 +205,104 @@ public class Game1Tests : GameTest
         }
         Assert.True(Host.RunUntil(() => Host.Audio.WasPlayed("SE/SE_Finish"), 400));
         var panelAt = g.QuestionUI.Position;
+        Assert.True(Host.RunUntil(() => g.GameFin.ActiveSelf, 60));
         Assert.True(Host.RunUntil(() => g.ResultPage.ResultPage.ActiveSelf, 200));
-        Assert.True(g.GameFin.ActiveSelf);
         Assert.Equal(panelAt, g.QuestionUI.Position);
         Assert.Equal(9, g.QuestionProgress);
+        // The page stands over the quiz's backdrop: the quiz's controls and banners have left the screen.
+        Assert.False(g.QuestionUI.ActiveInHierarchy);
+        Assert.False(g.GameFin.ActiveInHierarchy);
+        Assert.False(Host.Find("Quiz/PauseButton").ActiveInHierarchy);
+        Assert.All(g.Answers, a => Assert.False(a.ActiveInHierarchy));
+        Assert.True(Host.Find("Quiz/GameBG").ActiveInHierarchy);
+        Assert.True(g.MapScroll.ActiveInHierarchy);
+    }
+    [Fact]
+    public void TheQuestionSpeaksAndItsWrittenFormShowsOnceJudged()
+    {
+        Open();
+        ToQuestion();
+        var data = GameData.QuestionData;
+        Assert.True(Host.Audio.WasPlayed("Voice/" + data.RandomJPList[0]));
+        Assert.Equal("", g.KannjiText.Text);
+        Host.Tap("Quiz/Answer" + g.AnswerId);
+        Assert.Equal(data.RandomJPKanjiList[0], g.KannjiText.Text);
+    }
+
+    [Fact]
+    public void TheStageBannerNamesTheMapAndTheStage()
+    {
+        AddMap(5, MapText(270));
+        GameData.CurMap = 5;
+        GameData.CurStage = 12;
+        GameData.CurMode = 1;
+        Host.Open("Game1");
+        g = Host.Find("Quiz").GetComponent<Game1>()!;
+        Host.Step();
+        Assert.Equal(Text_SceneName.Kannji[5] + " Stage 12", g.StageNameText.Text);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(4, 2, 1)]
+    [InlineData(14, 7, 1)]
+    [InlineData(15, 8, 0)]
+    public void TheMapStripShowsItsMapsPictureOfTheSheet(int map, int sheet, int picture)
+    {
+        AddMap(map, MapText(270));
+        GameData.CurMap = map;
+        GameData.CurStage = 1;
+        GameData.CurMode = 1;
+        Host.Open("Game1");
+        g = Host.Find("Quiz").GetComponent<Game1>()!;
+        Host.Step();
+        var expected = Engine.Resources.Resources.LoadSprites("SceneLong/SceneLong" + sheet)[picture];
+        Assert.Same(expected, g.MapPart1.Sprite);
+        Assert.Same(expected, g.MapPart2.Sprite);
+    }
+
+    [Theory]
+    [InlineData(1, 1.0f)] [InlineData(2, 0.75f)] [InlineData(3, 1.3f)] [InlineData(4, 0.8f)] [InlineData(5, 0.625f)]
+    [InlineData(6, 1.5f)] [InlineData(7, 0.92f)] [InlineData(8, 0.6f)] [InlineData(9, 0.878f)] [InlineData(10, 1.0f)]
+    public void TheChosenBackgroundAndBarShowAtTheirDensity(int choice, float density)
+    {
+        Prefs.SetInt(SaveKeys.CustomGameBG, choice);
+        Prefs.SetInt(SaveKeys.CustomGameBar, choice);
+        if (choice >= 2)
+        {
+            // Bought in the shop: background n is item n, bar n is item n + 9.
+            Prefs.SetInt(SaveKeys.IfOpenItem(choice), 1);
+            Prefs.SetInt(SaveKeys.IfOpenItem(choice + 9), 1);
+        }
+        Open();
+        Host.Step();
+        Assert.Same(Engine.Resources.Resources.LoadSprite("AnsBG/AnsBG" + choice), g.GameBG.Sprite);
+        Assert.Equal(density, g.GameBG.PixelsPerUnitMultiplier);
+        Assert.All(g.GameBars, bar => Assert.Same(g.BarsSprites[choice - 1], bar.Sprite));
+    }
+
+    [Fact]
+    public void ATimeOutScoresNothing()
+    {
+        Open();
+        ToQuestion();
+        AnsResultData.AnsScore = 77;
+        g.NowTime = 0.01f;
+        Host.Step(2);
+        Assert.False(GameData.OorX[0]);
+        Assert.Equal(0, AnsResultData.AnsScore);
+        Assert.Equal(0, AnsResultData.score);
+        Assert.Equal(0, AnsResultData.CorrectCount);
+    }
+
+    [Fact]
+    public void ANewRunStartsFromNothingWhateverTheLastRunLeft()
+    {
+        AnsResultData.score = 640;
+        AnsResultData.CorrectCount = 7;
+        Open();
+        Host.Step();
+        Assert.Equal(0, AnsResultData.score);
+        Assert.Equal(0, AnsResultData.CorrectCount);
     }
 }

@@ -180,4 +180,40 @@ public class Game2Tests : GameTest
         Host.RunSeconds(1f);
         Assert.Equal(left, g.NowTime);
     }
+    [Fact]
+    public void TheTimerDrainsElevenTenthsOfAUnitASecond()
+    {
+        Open("かき");
+        ToQuestion();
+        float start = g.NowTime;
+        Host.Step(60);
+        Assert.Equal(start - 1.1f, g.NowTime, 0.02f);
+    }
+
+    [Fact]
+    public void AWrongAnswersRevealSpeaksTheWord()
+    {
+        Open("かき");
+        ToQuestion();
+        int before = Host.Audio.History.Count(h => h.ClipName == "Voice/かき");
+        g.InputAnswer(2);   // a filler first: wrong
+        g.InputAnswer(0);
+        Assert.False(GameData.OorX[0]);
+        Host.RunSeconds(1.6f);
+        Assert.Equal(before + 1, Host.Audio.History.Count(h => h.ClipName == "Voice/かき"));
+    }
+
+    [Fact]
+    public void AfterTheNinthWordTheResultPageOpens()
+    {
+        Open("か", "き", "く", "け", "こ", "さ", "し", "す", "せ");
+        for (int p = 1; p <= 9; p++)
+        {
+            ToQuestion();
+            int tile = Array.IndexOf(g.AnsListCopy.ToArray(), GameData.QuestionData.RandomJPList[p - 1][0]);
+            g.InputAnswer(tile);
+        }
+        Assert.True(Host.RunUntil(() => g.ResultPage.ResultPage.ActiveSelf, 600));
+        Assert.Equal(9, AnsResultData.CorrectCount);
+    }
 }

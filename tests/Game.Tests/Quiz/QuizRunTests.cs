@@ -41,6 +41,18 @@ public class QuizRunTests : GameTest
     }
 
     [Fact]
+    public void LoadingLoadsTheChosenStageEvenWithAnotherStagesWordsInHand()
+    {
+        GameData.CurMode = 1;
+        Assert.True(GameData.QuestionData.LoadData(1, 2));   // the last run's nine words
+        GameData.CurStage = 3;
+        var g = OpenGame1();
+        Assert.Equal(Enumerable.Range(18, 9).Select(l => "R" + l).OrderBy(r => r), GameData.QuestionData.RandomJPList.OrderBy(r => r));
+        Assert.Equal(Enumerable.Range(19, 9), GameData.QuestionData.RandomWordID.OrderBy(i => i));
+        Assert.Contains(g.Question.Text, GameData.QuestionData.RandomJPList);
+    }
+
+    [Fact]
     public void NineFastRightAnswersScoreAThousandAndMoveTheStripNineSteps()
     {
         GameData.CurMode = 1;

@@ -67,6 +67,26 @@ public class ResultPageTests : GameTest
         Assert.Equal(2, page.result_star);
     }
 
+    [Theory]
+    // score, right answers, the closing sound at 2.5 s (none when all nine are right with 2 stars)
+    [InlineData(720, 8, "SE/SE_GameWin2")]
+    [InlineData(800, 9, null)]
+    public void TheClosingSoundAndTheMapsNewTotal(int score, int right, string? closing)
+    {
+        Prefs.SetInt(SaveKeys.Star(1, 1, 2), 0);
+        Prefs.SetInt(SaveKeys.Score(1, 1, 2), 300);
+        Finish(1, score, right);
+        Host.RunSeconds(2.4f);
+        Assert.False(Host.Audio.WasPlayed("SE/SE_GameWin2"));
+        Host.RunSeconds(0.2f);
+        if (closing != null)
+            Assert.True(Host.Audio.WasPlayed(closing));
+        else
+            Assert.False(Host.Audio.WasPlayed("SE/SE_GameWin2") || Host.Audio.WasPlayed("SE/SE_GameWin1"));
+        // The map's total now holds the run's best score beside the other stage's.
+        Assert.Equal(score + 300, CountAllScore.MapTotal(1));
+    }
+
     [Fact]
     public void SavesLandOnDiskAtOnceAndTheReviewWaitsForTheTally()
     {

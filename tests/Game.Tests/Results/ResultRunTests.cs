@@ -149,6 +149,10 @@ public class ResultRunTests : GameTest
         Host.RunSeconds(0.6f);
         var review = page.MyReview;
         Assert.Equal(GameData.QuestionData.RandomJPKanjiList[8], review.JPKanji[8].Text);
+        // It stands over the veiled quiz, not on a screen of its own, also once its backdrop has faded in.
+        Host.RunSeconds(1.5f);
+        Assert.True(review.BG.EffectiveColor.a < 0.5f, "the review page's backdrop hides the quiz");
+        Assert.True(page.ResultPage.Find("Dim")!.ActiveInHierarchy);
         Assert.True(Host.Tap("Quiz/ResultPage/Review/ReviewUI/Row2/Add"));
         int id = GameData.QuestionData.RandomWordID[2];
         Assert.Equal("{\"WordIDList\":[" + id + "]}", File.ReadAllText(DataFile(CustomWordData.FileName)));
@@ -266,6 +270,33 @@ public class ResultRunTests : GameTest
         // The automatic close was stopped with it.
         Host.RunSeconds(8f);
         Assert.DoesNotContain("Close", Host.LogLines);
+    }
+
+    static (float L, float B, float R, float T) Bounds(GameObject o)
+    {
+        var size = o.GetComponent<Engine.UI.Image>()!.Size * new System.Numerics.Vector2(o.LossyScale.X, o.LossyScale.Y);
+        return (o.Position.X - size.X / 2, o.Position.Y - size.Y / 2, o.Position.X + size.X / 2, o.Position.Y + size.Y / 2);
+    }
+
+    [Fact]
+    public void TheLevelUpLeavesTheStarsInSightAsTheyAppear()
+    {
+        Prefs.SetInt(SaveKeys.SavedEXP, 450);
+        Prefs.SetInt(SaveKeys.Star(1, 1, 2), 0);
+        Finish(1000, 9);
+        var exp = page.MyLvSystem;
+        Assert.True(FramesUntil(() => exp.LVUP_UI.ActiveSelf) > 0);
+        Assert.False(page.Star[2].ActiveSelf);   // the stars are still to come
+        Assert.DoesNotContain(exp.LVUP_UI.Children, c => c.GetComponent<Engine.UI.Image>() is { } i && i.Size.X >= 2000);
+        Host.RunSeconds(3f);
+        Assert.True(page.Star[2].ActiveSelf);
+        Assert.True(exp.LVUP_UI.ActiveSelf);
+        var panel = Bounds(exp.LVUP_UI.Find("Panel")!);
+        foreach (var star in page.Star)
+        {
+            var b = Bounds(star);
+            Assert.True(b.B > panel.T, "a star reaches down to " + b.B + ", the level-up panel up to " + panel.T);
+        }
     }
 
     [Fact]

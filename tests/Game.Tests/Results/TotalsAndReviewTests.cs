@@ -40,9 +40,11 @@ public class TotalsAndReviewTests : GameTest
         Assert.Contains("總分數計算完成:650", Host.LogLines);
     }
 
-    UI_ReviewPage OpenReview(int capacity, params int[] inBook)
+    UI_ReviewPage OpenReview(int capacity, params int[] inBook) => OpenReviewOf(MapText(270), capacity, inBook);
+
+    UI_ReviewPage OpenReviewOf(string map, int capacity, params int[] inBook)
     {
-        AddMap(1, MapText(270));
+        AddMap(1, map);
         GameData.CurMap = 1;
         GameData.CurStage = 1;
         GameData.CurMode = 1;
@@ -94,6 +96,21 @@ public class TotalsAndReviewTests : GameTest
         Assert.Same(review.OX[0], review.OorX[1].Sprite);
         Assert.Same(review.AddBtnSprite[1], review.AddBtnImage[4].Sprite);
         Assert.Same(review.AddBtnSprite[0], review.AddBtnImage[5].Sprite);
+    }
+
+    [Fact]
+    public void AKanaOnlyWordStandsAloneWhereItsTwoLinesStood()
+    {
+        // Line 0 of the map is written in kana alone: its written form repeats its reading.
+        var lines = MapText(270).Split('\n');
+        lines[0] = "1\tかな\tかな\t(名)\tM0";
+        var review = OpenReviewOf(string.Join("\n", lines), 50);
+        int row = GameData.QuestionData.RandomWordID.IndexOf(1);
+        Assert.Equal(new System.Numerics.Vector3(-53, 0, 0), review.JPKanji[row].GameObject.LocalPosition);
+        Assert.False(review.JPHirakana[row].GameObject.ActiveSelf);
+        int other = (row + 1) % 9;
+        Assert.Equal(new System.Numerics.Vector3(-53, 16, 0), review.JPKanji[other].GameObject.LocalPosition);
+        Assert.True(review.JPHirakana[other].GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -23,6 +23,10 @@ public abstract class GameTest : IDisposable
         Resources.AddProvider(Fixtures);
         GameSetup.Install();
         Game.Art.ArtProvider.Instance.Voices.InBackground = null;   // as the host decides
+        // A player who has taken the rating reward: the rating prompt stays away from the room
+        // (its own tests put the key back to 0).
+        Engine.Storage.Prefs.SetInt(SaveKeys.ReviewReward, 1);
+        Engine.Storage.Prefs.Save();
     }
 
     public void Dispose()

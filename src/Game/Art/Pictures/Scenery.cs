@@ -59,6 +59,34 @@ public static class Scenery
         }
     }
 
+    /// <summary>
+    /// A quiet side bay of the room for the wider screens, laid out like the room's left edge seen
+    /// from inside: the same wall, beams and tatami, with two paper screens instead of the furniture.
+    /// The right side shows it mirrored.
+    /// </summary>
+    public static Canvas RoomSide()
+    {
+        var c = new Canvas(360, 1280);
+        c.Clear(Fill.Vertical(0, 820, Rgba.Hex("#fbefd9"), Rgba.Hex("#f3dfbd")));
+        var wood = Rgba.Hex("#b9794a");
+        c.FillOutlined(Rect(-10, 120, 380, 30), wood, Ink, 4);
+        c.FillOutlined(Rect(-10, 780, 380, 40), wood.Shade(-0.1f), Ink, 4);
+        // two paper screens between the beams
+        foreach (var x in new[] { 40f, 190f })
+        {
+            c.FillOutlined(Rect(x, 190, 130, 560, 4), Rgba.Hex("#fffaf0"), Ink, 4);
+            c.Stroke(Rect(x + 8, 198, 114, 544, 2), 6, wood.Shade(0.1f));
+            for (int i = 1; i < 3; i++) c.Fill(Rect(x + i * 130f / 3f - 2, 198, 4, 544), wood.Shade(0.2f).WithAlpha(0.8f));
+            for (int j = 1; j < 6; j++) c.Fill(Rect(x + 8, 198 + j * 544f / 6f - 2, 114, 4), wood.Shade(0.2f).WithAlpha(0.8f));
+        }
+        c.FillOutlined(Rect(344, 120, 32, 680), wood, Ink, 4);
+        // tatami floor, lined up with the room's
+        c.FillOutlined(Rect(-10, 820, 380, 470), Fill.Vertical(820, 1280, Rgba.Hex("#d9e3a0"), Rgba.Hex("#bccb7e")), Ink, 4);
+        c.Fill(Rect(-10, 1040, 380, 14) | Rect(170, 1054, 14, 240), Rgba.Hex("#6f7f4a"));
+        for (int i = 0; i < 24; i++) c.Fill(Rect(-10, 830 + i * 19, 380, 2), Rgba.Hex("#a9b86c").WithAlpha(0.5f));
+        return c;
+    }
+
     public static Canvas Room()
     {
         var c = new Canvas(720, 1280);

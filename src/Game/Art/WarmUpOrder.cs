@@ -1,0 +1,30 @@
+namespace Game.Art;
+
+/// <summary>
+/// The order in which the start-up warm-up makes the pictures and sounds: the title's own first, then
+/// everything the main menu shows or opens (its room, map selector, stage list, lesson, settings and
+/// rating prompt are built together), then the scenes' own small sets (the shop's, the adverts'...),
+/// then the music, then the rest. A test builds the main menu and checks that
+/// everything it loads is on the menu's list, so the list keeps up with the scene.
+/// </summary>
+public static class WarmUpOrder
+{
+    public static readonly string[] Title = { "UI/TitleBG", "BGM/Title", "UI/Logo", "UI/Button_Cream" };
+
+    static readonly string[] MenuPrefixes =
+    {
+        "BGM/MainMenu", "Takara/Small", "Takara/Badge_Hint", "SScene/SS",
+        "UI/RoomBG", "UI/TreeL", "UI/TreeR", "UI/MenuTile", "UI/Bubble", "UI/CoinBadge", "UI/LevelBadge", "UI/LevelIcon",
+        "UI/IconButton_", "UI/Button_", "UI/RoundButton_", "UI/Arrow_", "UI/Banner_StageName", "UI/Bar_Exp", "UI/Bar_Frame",
+        "UI/Flag", "UI/Frame", "UI/Icon_Music", "UI/Icon_Sound", "UI/MapMarker", "UI/MapStrip", "UI/Mode", "UI/NamePlate",
+        "UI/OpenEffect", "UI/Panel", "UI/SakuraBurst", "UI/StageButton_", "UI/Star_Big_", "UI/Star_Burst", "UI/Star_Full",
+        "UI/Shine",
+    };
+
+    /// <summary>The cats the room may show (the player's choice) in the states it plays.</summary>
+    static readonly string[] MenuCats = { "_Stand", "_Talk", "_Cheer" };
+
+    public static bool IsMenuFirst(string path) =>
+        MenuPrefixes.Any(p => path.StartsWith(p, StringComparison.Ordinal))
+        || (path.StartsWith("Cat/Cat", StringComparison.Ordinal) && MenuCats.Any(s => path.EndsWith(s, StringComparison.Ordinal)));
+}

@@ -1,0 +1,36 @@
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Resources;
+using Game.Art;
+using Game.Tests.Support;
+
+namespace Game.Tests.Art;
+
+public class WarmUpOrderTests : GameTest
+{
+    sealed class Recorder : IResourceProvider
+    {
+        public readonly HashSet<string> Asked = new(StringComparer.Ordinal);
+        public Sprite? LoadSprite(string path) { Asked.Add(path); return null; }
+        public Sprite[]? LoadSprites(string path) { Asked.Add(path); return null; }
+        public AudioClip? LoadAudio(string path) { Asked.Add(path); return null; }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void EverythingTheMainMenuLoadsIsMadeRightAfterTheTitle(int cat)
+    {
+        // the room shows the player's cat; made late, its first entry would wait for the painting
+        if (cat > 0) Engine.Storage.Prefs.SetInt(Game.Core.SaveKeys.IfOpenItem(Game.Collection.CustomChoice.ItemOfCat(cat)), 1);
+        Engine.Storage.Prefs.SetInt(Game.Core.SaveKeys.CustomGameCat, cat);
+        var recorder = new Recorder();
+        Resources.ClearProviders();
+        Resources.AddProvider(recorder);
+        EngineLoop.OpenScene("MainMenu");
+        Host.Step(2);
+        var painted = recorder.Asked.Where(p => ArtProvider.Instance.PicturePaths.Contains(p) || ArtProvider.Instance.SoundPaths.Contains(p));
+        var late = painted.Where(p => !WarmUpOrder.IsMenuFirst(p) && !WarmUpOrder.Title.Contains(p)).ToList();
+        Assert.True(late.Count == 0, "made late: " + string.Join(", ", late));
+    }
+}
