@@ -11,7 +11,6 @@ public static class GameSetup
     {
         Core.ScreenRatio.ConfigureScreen();
         ArtProvider.Install();
-        Art.Menus.MenuArt.Install();
         AdParts.Install();
         global::Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         global::Engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);

@@ -47,7 +47,7 @@ public sealed class ArtProvider : IResourceProvider
     /// The title's own large pictures: its fade from black starts as soon as the window is up, so it
     /// shows them as they come instead of waiting for them (single pictures with no border only).
     /// </summary>
-    internal static readonly string[] ShownWhilePainting = { "UI/TitleBG", "UI/Logo" };
+    internal static readonly string[] ShownWhilePainting = { "UI/TitleBG", "UI/Logo", Menus.MenuArt.BranchLeft, Menus.MenuArt.BranchRight };
 
     private readonly ConcurrentDictionary<string, Sprite[]> _early = new(StringComparer.Ordinal);
 
