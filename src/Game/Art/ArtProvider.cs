@@ -175,11 +175,9 @@ public sealed class ArtProvider : IResourceProvider
 
     internal static Picture ToPicture(Paint.Canvas canvas)
     {
-        var bytes = canvas.ToRgbaBytes();
         // painted once and never changed: the window keeps it only on the graphics card
         var pic = new Picture(canvas.Width, canvas.Height) { KeepPixels = false };
-        for (int i = 0; i < pic.Pixels.Length; i++)
-            pic.Pixels[i] = (uint)(bytes[i * 4] | bytes[i * 4 + 1] << 8 | bytes[i * 4 + 2] << 16 | bytes[i * 4 + 3] << 24);
+        canvas.ToRgba32(pic.Pixels);
         pic.Touch();
         return pic;
     }
