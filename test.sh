@@ -9,7 +9,22 @@ if [[ "${CI:-}" == "true" && -z "${ALSA_CONFIG_PATH:-}" && -f /usr/share/alsa/al
   printf '</usr/share/alsa/alsa.conf>\npcm.!default { type null }\n' > "$ALSA_CONFIG_PATH"
   export ALSA_CONFIG_PATH
 fi
-dotnet test Game.slnx -c Release --nologo "$@"
+dotnet build Game.slnx -c Release --nologo -v q
+# One test assembly at a time: the engine's window tests open and close many windows and sound
+# devices, and have been seen to bring their test host down when they share a loaded machine with
+# the others. Should its host still crash, that run is tried once more, and said so.
+for project in tests/Engine.Tests tests/Leaderboard.Tests tests/Game.Tests; do
+  log=$(mktemp)
+  if ! dotnet test "$project" -c Release --no-build --nologo "$@" 2>&1 | tee "$log"; then
+    if grep -q "Test host process crashed" "$log"; then
+      echo "test.sh: the test host of $project crashed; running $project once more" >&2
+      dotnet test "$project" -c Release --no-build --nologo "$@"
+    else
+      rm -f "$log"; exit 1
+    fi
+  fi
+  rm -f "$log"
+done
 
 # The screenshot tour: every scene at every screen-ratio class, one PNG each, in screenshots/tour.
 # The tour reads each picture back and fails on a missing or blank (one-colour) one; the index

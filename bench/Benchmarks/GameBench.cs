@@ -225,7 +225,7 @@ public static class GameBench
         var codepoints = chars.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
         var font = Raylib.LoadFontEx(GameFont.Path!, 32, codepoints, codepoints.Length);
         Console.WriteLine("main-thread frame time, game against a bare loop drawing as much (ms):");
-        Console.WriteLine("scene                         frames  game median  bare median  ratio   game p99  bare p99  ratio");
+        Console.WriteLine("scene                         frames  pictures  glyphs  game median  bare median  ratio   game p99  bare p99  ratio");
         var bareSw = new Stopwatch();
         foreach (var s in segments)
         {
@@ -247,7 +247,8 @@ public static class GameBench
                 bareMs.Add(bareSw.Elapsed.TotalMilliseconds);
             }
             double gm = Median(s.Ms), bm = Median(bareMs), gp = P99(s.Ms), bp = P99(bareMs);
-            Console.WriteLine($"{s.Name,-28} {s.Ms.Count,7} {Inv(gm),12} {Inv(bm),12} {Inv(gm / bm),6} {Inv(gp),10} {Inv(bp),9} {Inv(gp / bp),6}");
+            double pictureAvg = s.Counts.Average(c => c.Images), glyphAvg = s.Counts.Average(c => c.Glyphs);
+            Console.WriteLine($"{s.Name,-28} {s.Ms.Count,7} {pictureAvg,9:0} {glyphAvg,7:0} {Inv(gm),12} {Inv(bm),12} {Inv(gm / bm),6} {Inv(gp),10} {Inv(bp),9} {Inv(gp / bp),6}");
             if (Environment.GetEnvironmentVariable("BENCH_SLOWEST") == "1")
                 Console.WriteLine("    slowest frames: " + string.Join(", ", s.Ms.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(5).Select(x => $"#{x.i} {Inv(x.ms)}")));
         }

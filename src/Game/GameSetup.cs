@@ -11,7 +11,6 @@ public static class GameSetup
     {
         Core.ScreenRatio.ConfigureScreen();
         ArtProvider.Install();
-        Art.Menus.MenuArt.Install();
         GameSafeguards.Install();
         AdParts.Install();
         global::Engine.Scenes.Register(TitleScene.Name, TitleScene.Build);

@@ -168,6 +168,8 @@ public static class ArtCatalogue
         list.Add(One("UI/OpenEffect", Ui.OpenEffect, 200, 200));
         list.Add(One("UI/SakuraBurst", Ui.SakuraBurst, 220, 220));
         list.Add(One("UI/TitleBG", Scenery.Title, 720, 1280));
+        list.Add(One(Menus.MenuArt.BranchLeft, () => Menus.MenuArt.Branch(false), Menus.MenuArt.BranchWidth, Menus.MenuArt.BranchHeight, "wide title"));
+        list.Add(One(Menus.MenuArt.BranchRight, () => Menus.MenuArt.Branch(true), Menus.MenuArt.BranchWidth, Menus.MenuArt.BranchHeight, "wide title"));
         list.Add(One("UI/RoomBG", Scenery.Room, 720, 1280));
         list.Add(One("UI/RoomSide", Scenery.RoomSide, 360, 1280));
         list.Add(One("UI/LoadingBG", Scenery.LoadingSky, 700, 700));

@@ -40,8 +40,7 @@ public static class ArtCommands
             Console.WriteLine($"everything on all cores: {sw.Elapsed.TotalSeconds:0.00} s");
             return 0;
         }
-        ArtProvider.Instance.WarmUp();
-        return null;
+        return null;   // a normal start: Program warms the art up once the game is set up
     }
 
     /// <summary>Paints every picture and synthesises every sound once, one after another.</summary>

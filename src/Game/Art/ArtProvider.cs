@@ -47,7 +47,7 @@ public sealed class ArtProvider : IResourceProvider
     /// The title's own large pictures: its fade from black starts as soon as the window is up, so it
     /// shows them as they come instead of waiting for them (single pictures with no border only).
     /// </summary>
-    internal static readonly string[] ShownWhilePainting = { "UI/TitleBG", "UI/Logo" };
+    internal static readonly string[] ShownWhilePainting = { "UI/TitleBG", "UI/Logo", Menus.MenuArt.BranchLeft, Menus.MenuArt.BranchRight };
 
     private readonly ConcurrentDictionary<string, Sprite[]> _early = new(StringComparer.Ordinal);
 
@@ -175,11 +175,9 @@ public sealed class ArtProvider : IResourceProvider
 
     internal static Picture ToPicture(Paint.Canvas canvas)
     {
-        var bytes = canvas.ToRgbaBytes();
         // painted once and never changed: the window keeps it only on the graphics card
         var pic = new Picture(canvas.Width, canvas.Height) { KeepPixels = false };
-        for (int i = 0; i < pic.Pixels.Length; i++)
-            pic.Pixels[i] = (uint)(bytes[i * 4] | bytes[i * 4 + 1] << 8 | bytes[i * 4 + 2] << 16 | bytes[i * 4 + 3] << 24);
+        canvas.ToRgba32(pic.Pixels);
         pic.Touch();
         return pic;
     }

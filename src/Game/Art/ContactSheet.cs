@@ -16,7 +16,7 @@ public static class ContactSheet
         ("3-map-strips-a", e => e.Path.StartsWith("SceneLong/", StringComparison.Ordinal) && int.Parse(e.Path[19..], System.Globalization.CultureInfo.InvariantCulture) <= 4),
         ("4-map-strips-b", e => e.Path.StartsWith("SceneLong/", StringComparison.Ordinal) && int.Parse(e.Path[19..], System.Globalization.CultureInfo.InvariantCulture) > 4),
         ("5-backgrounds-and-bars", e => e.Path.StartsWith("AnsBG/", StringComparison.Ordinal) || e.Path.StartsWith("AnsBar/", StringComparison.Ordinal) || e.Path == "UI/MenuTile"),
-        ("6-scenery", e => e.Path is "UI/TitleBG" or "UI/RoomBG" or "UI/LoadingBG" or "UI/TreeL" or "UI/TreeR"),
+        ("6-scenery", e => e.Path is "UI/TitleBG" or "UI/RoomBG" or "UI/LoadingBG" or "UI/TreeL" or "UI/TreeR" || e.Path.StartsWith("Title/", StringComparison.Ordinal)),
         ("7-interface", e => e.Path.StartsWith("UI/", StringComparison.Ordinal) && e.Path is not ("UI/TitleBG" or "UI/RoomBG" or "UI/LoadingBG" or "UI/TreeL" or "UI/TreeR" or "UI/MenuTile")),
         ("8-treasures", e => e.Path.StartsWith("Takara/", StringComparison.Ordinal) && !e.Path.StartsWith("Takara/Shadow", StringComparison.Ordinal)),
         ("9-treasures-not-earned", e => e.Path.StartsWith("Takara/Shadow", StringComparison.Ordinal)),

@@ -9,7 +9,7 @@ namespace Game.Art;
 /// </summary>
 public static class WarmUpOrder
 {
-    public static readonly string[] Title = { "UI/TitleBG", "BGM/Title", "UI/Logo", "UI/Button_Cream" };
+    public static readonly string[] Title = { "UI/TitleBG", "BGM/Title", "UI/Logo", "UI/Button_Cream", Menus.MenuArt.BranchLeft, Menus.MenuArt.BranchRight };
 
     static readonly string[] MenuPrefixes =
     {

@@ -137,7 +137,8 @@ public static class TreasureRoomScene
     {
         var view = Ui.Obj(root, "GetTakaraView");
         room.TakaraShowView = view;
-        Ui.Rect(view, "Shade", 0, 0, 4000, 4000, new Color(0.16f, 0.09f, 0.06f, 0.86f), blocksTaps: true);
+        // opaque: the detail panel opened under it must not show through the burst's rays
+        Ui.Rect(view, "Shade", 0, 0, 4000, 4000, new Color(0.16f, 0.09f, 0.06f, 1f), blocksTaps: true);
         var stage = Ui.Obj(view, "Stage");
         float k = Motion.Fit(640f, 16f);
         stage.AddComponent<Animator>().AddState("Pop", new AnimClip

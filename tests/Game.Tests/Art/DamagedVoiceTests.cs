@@ -5,13 +5,21 @@ using Game.Tests.Support;
 namespace Game.Tests.Art;
 
 /// <summary>Cached voices that are no sane short clip: deleted and made again, never trusted.</summary>
-public class DamagedVoiceTests : GameTest
+public class DamagedVoiceTests : GameTest, IDisposable
 {
     public DamagedVoiceTests()
     {
         ArtProvider.Install();
         ArtProvider.Instance.Voices.Forget();
         ArtProvider.Instance.Voices.Command = VoiceProvider.Program;
+    }
+
+    // the voice provider is process-wide: later tests find it as they expect
+    void IDisposable.Dispose()
+    {
+        ArtProvider.Instance.Voices.Forget();
+        ArtProvider.Instance.Voices.Command = VoiceProvider.Program;
+        Dispose();
     }
 
     /// <summary>A WAV file: a fmt chunk and a data chunk whose sizes say what the arguments say.</summary>

@@ -8,12 +8,13 @@ namespace Game.Tests.Art;
 
 public class WarmUpOrderTests : GameTest
 {
+    /// <summary>Notes every path asked for (music is asked for on a worker thread, so from any thread).</summary>
     sealed class Recorder : IResourceProvider
     {
-        public readonly HashSet<string> Asked = new(StringComparer.Ordinal);
-        public Sprite? LoadSprite(string path) { Asked.Add(path); return null; }
-        public Sprite[]? LoadSprites(string path) { Asked.Add(path); return null; }
-        public AudioClip? LoadAudio(string path) { Asked.Add(path); return null; }
+        public readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte> Asked = new(StringComparer.Ordinal);
+        public Sprite? LoadSprite(string path) { Asked[path] = 0; return null; }
+        public Sprite[]? LoadSprites(string path) { Asked[path] = 0; return null; }
+        public AudioClip? LoadAudio(string path) { Asked[path] = 0; return null; }
     }
 
     [Theory]
@@ -29,7 +30,7 @@ public class WarmUpOrderTests : GameTest
         Resources.AddProvider(recorder);
         EngineLoop.OpenScene("MainMenu");
         Host.Step(2);
-        var painted = recorder.Asked.Where(p => ArtProvider.Instance.PicturePaths.Contains(p) || ArtProvider.Instance.SoundPaths.Contains(p));
+        var painted = recorder.Asked.Keys.Where(p => ArtProvider.Instance.PicturePaths.Contains(p) || ArtProvider.Instance.SoundPaths.Contains(p));
         var late = painted.Where(p => !WarmUpOrder.IsMenuFirst(p) && !WarmUpOrder.Title.Contains(p)).ToList();
         Assert.True(late.Count == 0, "made late: " + string.Join(", ", late));
     }

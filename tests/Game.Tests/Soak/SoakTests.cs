@@ -37,6 +37,17 @@ public class SoakTests : GameTest
         float halfWidth = Screen.DesignHeight / ((float)Host.Height / Host.Width) / 2f;
         Vector2 Anywhere() => new((float)(random.NextDouble() * 2 - 1) * halfWidth, (float)(random.NextDouble() * 2 - 1) * 640f);
 
+        try { Drive(scene, seed, random, Anywhere); }
+        finally
+        {
+            // the voice provider is process-wide: later tests find it as they expect
+            ArtProvider.Instance.Voices.Forget();
+            ArtProvider.Instance.Voices.Command = VoiceProvider.Program;
+        }
+    }
+
+    void Drive(string scene, int seed, Random random, Func<Vector2> Anywhere)
+    {
         for (int step = 0; step < ActionsPerScene; step++)
         {
             string current = global::Engine.Scenes.Current.Name;

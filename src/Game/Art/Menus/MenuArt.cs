@@ -1,9 +1,8 @@
-using Engine.Resources;
 using Game.Art.Paint;
 
 namespace Game.Art.Menus;
 
-/// <summary>The title's pictures of its own.</summary>
+/// <summary>The title's pictures of its own (in the catalogue, so the title's warm-up makes them first).</summary>
 public static class MenuArt
 {
     /// <summary>A blossoming branch that reaches in from the screen's top-left (or top-right) corner.</summary>
@@ -11,19 +10,6 @@ public static class MenuArt
     public const int BranchWidth = 460, BranchHeight = 240;
 
     static readonly Rgba Ink = Look.Ink;
-
-    static readonly GeneratedResourceProvider Provider = MakeProvider();
-
-    static GeneratedResourceProvider MakeProvider()
-    {
-        var provider = new GeneratedResourceProvider();
-        provider.AddSprite(BranchLeft, () => new Sprite(ArtProvider.ToPicture(Branch(false)), BranchLeft));
-        provider.AddSprite(BranchRight, () => new Sprite(ArtProvider.ToPicture(Branch(true)), BranchRight));
-        return provider;
-    }
-
-    /// <summary>Adds the pictures to the engine's resources (adding it again changes nothing).</summary>
-    public static void Install() => Engine.Resources.Resources.AddProvider(Provider);
 
     /// <summary>
     /// The branch: a limb from the corner's side edge bending along the top, a short twig, and blossoms

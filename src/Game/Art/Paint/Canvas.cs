@@ -252,5 +252,18 @@ public sealed class Canvas
         return bytes;
     }
 
+    /// <summary>The same as <see cref="ToRgbaBytes"/>, written straight into 32-bit pixels (R in the low byte).</summary>
+    public void ToRgba32(Span<uint> pixels)
+    {
+        for (int i = 0; i < Width * Height; i++)
+        {
+            float a = Px[i * 4 + 3];
+            if (a <= 0.0005f) { pixels[i] = 0; continue; }
+            float inv = 1f / a;
+            pixels[i] = ToByte(Px[i * 4] * inv) | (uint)ToByte(Px[i * 4 + 1] * inv) << 8
+                | (uint)ToByte(Px[i * 4 + 2] * inv) << 16 | (uint)ToByte(a) << 24;
+        }
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }
