@@ -19,45 +19,17 @@ namespace Game.Dev;
 /// </summary>
 public static class AdPlay
 {
-    public static int? Run(string[] args)
-    {
-        int i = Array.IndexOf(args, "--play-ads");
-        if (i < 0)
-            return null;
-        if (i + 1 >= args.Length)
+    public static int? Run(string[] args) =>
+        WindowScript.Run(args, "--play-ads", "advert play", (host, dir) =>
         {
-            Console.Error.WriteLine("--play-ads needs a folder");
-            return 2;
-        }
-        string dir = Path.GetFullPath(args[i + 1]);
-        Directory.CreateDirectory(dir);
-        var options = RaylibHostOptions.Parse(args, out var error);
-        if (error != null)
-        {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
-        EngineLoop.ResetEngine(headless: false);
-        AppFiles.Configure(args);
-        Platform.CanOpenUrls = false;
-        if (StartupProblem.ClaimDataFolder(options, "advert play") is int unusable)
-            return unusable;
-        GameSetup.Install();
-        using var host = new RaylibHost(options, "advert play", audio: false);
-        var p = new Player(host, dir);
-        EngineLoop.OpenScene(global::Engine.Scenes.FirstScene);
-        return p.Play() ? 0 : 1;
-    }
+            var p = new Player(host, dir);
+            EngineLoop.OpenScene(global::Engine.Scenes.FirstScene);
+            return p.Play() ? 0 : 1;
+        });
 
-    sealed class Player(RaylibHost host, string dir)
+    sealed class Player(RaylibHost host, string dir) : ScriptWindow(host, dir)
     {
         bool _ok = true;
-
-        void Run(float seconds)
-        {
-            for (int f = 0; f < (int)MathF.Round(seconds * 60); f++)
-                host.Step(1f / 60f);
-        }
 
         bool RunUntil(Func<bool> done, float maxSeconds, string what)
         {
@@ -65,27 +37,15 @@ public static class AdPlay
             {
                 if (done())
                     return true;
-                host.Step(1f / 60f);
+                Host.Step(1f / 60f);
             }
             Console.Error.WriteLine("play-ads: never saw " + what);
             _ok = false;
             return false;
         }
 
-        void Shot(string name, float after = 0f)
-        {
-            Run(after);
-            string file = Path.Combine(dir, name + ".png");
-            host.BeforePresent = () =>
-            {
-                var pic = RaylibHost.CaptureFrame();
-                File.WriteAllBytes(file, PngWriter.Encode(pic.Width, pic.Height, MemoryMarshal.AsBytes(pic.Pixels.AsSpan()).ToArray()));
-            };
-            host.Step(1f / 60f);
-            host.BeforePresent = null;
-            Console.WriteLine(file + "  (coins " + Prefs.GetInt(SaveKeys.Money, 0) + ", plays " + Prefs.GetInt(SaveKeys.PlayTimes, 0) +
-                              ", adverts watched " + Prefs.GetInt(SaveKeys.RewardAdTimes, 0) + ")");
-        }
+        protected override string ShotNote => "  (coins " + Prefs.GetInt(SaveKeys.Money, 0) + ", plays " + Prefs.GetInt(SaveKeys.PlayTimes, 0) +
+                                               ", adverts watched " + Prefs.GetInt(SaveKeys.RewardAdTimes, 0) + ")";
 
         /// <summary>A press and release over the object's centre, through the window's input.</summary>
         void Tap(string path)
@@ -99,9 +59,9 @@ public static class AdPlay
             }
             var px = Screen.DesignToPixel(new Vector2(o.Position.X, o.Position.Y));
             RaylibAutomation.PointerDown((int)px.X, (int)px.Y);
-            host.Step(1f / 60f);
+            Host.Step(1f / 60f);
             RaylibAutomation.PointerUp((int)px.X, (int)px.Y);
-            host.Step(1f / 60f);
+            Host.Step(1f / 60f);
         }
 
         bool In(string scene) => global::Engine.Scenes.Current.Name == scene;

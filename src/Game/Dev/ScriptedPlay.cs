@@ -18,81 +18,28 @@ namespace Game.Dev;
 /// </summary>
 public static class ScriptedPlay
 {
-    public static int? Run(string[] args)
-    {
-        int i = Array.IndexOf(args, "--play-script");
-        if (i < 0)
-            return null;
-        if (i + 1 >= args.Length)
+    public static int? Run(string[] args) =>
+        WindowScript.Run(args, "--play-script", "scripted play", (host, dir) =>
         {
-            Console.Error.WriteLine("--play-script needs a folder");
-            return 2;
-        }
-        string dir = Path.GetFullPath(args[i + 1]);
-        Directory.CreateDirectory(dir);
-        var options = RaylibHostOptions.Parse(args, out var error);
-        if (error != null)
+            var play = new Player(host, dir, WindowScript.IntOption(args, "--wrong", 1));
+            EngineLoop.OpenScene("Loading");
+            play.Shot("0-loading", 1.0f);
+            play.RunUntil(() => global::Engine.Scenes.Current.Name.StartsWith("Game", StringComparison.Ordinal), 10);
+            if (GameData.CurMode == 1) play.Game1(); else play.Game2();
+            return 0;
+        }, prepare: () =>
         {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
-        EngineLoop.ResetEngine(headless: false);
-        AppFiles.Configure(args);
-        Platform.CanOpenUrls = false;
-        if (StartupProblem.ClaimDataFolder(options, "scripted play") is int unusable)
-            return unusable;
-        GameSetup.Install();
-        GameData.CurMode = IntOption(args, "--mode", 1);
-        GameData.CurMap = IntOption(args, "--map", 1);
-        GameData.CurStage = IntOption(args, "--stage", 1);
-        int savedExp = IntOption(args, "--saved-exp", -1);
-        if (savedExp >= 0)
-            Prefs.SetInt(SaveKeys.SavedEXP, savedExp);
-        using var host = new RaylibHost(options, "scripted play", audio: false);
-        var play = new Player(host, dir, IntOption(args, "--wrong", 1));
-        EngineLoop.OpenScene("Loading");
-        play.Shot("0-loading", 1.0f);
-        play.RunUntil(() => global::Engine.Scenes.Current.Name.StartsWith("Game", StringComparison.Ordinal), 10);
-        if (GameData.CurMode == 1) play.Game1(); else play.Game2();
-        return 0;
-    }
+            GameData.CurMode = WindowScript.IntOption(args, "--mode", 1);
+            GameData.CurMap = WindowScript.IntOption(args, "--map", 1);
+            GameData.CurStage = WindowScript.IntOption(args, "--stage", 1);
+            int savedExp = WindowScript.IntOption(args, "--saved-exp", -1);
+            if (savedExp >= 0)
+                Prefs.SetInt(SaveKeys.SavedEXP, savedExp);
+        });
 
-    static int IntOption(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
-    }
-
-    sealed class Player(RaylibHost host, string dir, int wrongAnswers)
+    sealed class Player(RaylibHost host, string dir, int wrongAnswers) : ScriptWindow(host, dir)
     {
         bool IsWrong(int p) => p >= 2 && p <= wrongAnswers + 1;
-
-        public void Run(float seconds)
-        {
-            for (int f = 0; f < (int)MathF.Round(seconds * 60); f++)
-                host.Step(1f / 60f);
-        }
-
-        public void RunUntil(Func<bool> done, float maxSeconds)
-        {
-            for (int f = 0; f < maxSeconds * 60 && !done(); f++)
-                host.Step(1f / 60f);
-        }
-
-        public void Shot(string name, float after = 0f)
-        {
-            Run(after);
-            string file = Path.Combine(dir, name + ".png");
-            host.BeforePresent = () =>
-            {
-                var p = RaylibHost.CaptureFrame();
-                var bytes = MemoryMarshal.AsBytes(p.Pixels.AsSpan()).ToArray();
-                File.WriteAllBytes(file, PngWriter.Encode(p.Width, p.Height, bytes));
-            };
-            host.Step(1f / 60f);
-            host.BeforePresent = null;
-            Console.WriteLine(file);
-        }
 
         public void Game1()
         {

@@ -17,38 +17,19 @@ namespace Game.Dev;
 /// </summary>
 public static class ShopScript
 {
-    public static int? Run(string[] args)
+    public static int? Run(string[] args) =>
+        WindowScript.Run(args, "--shop-script", "shop script", (host, dir) => Shop(new Shopper(host, dir)), prepare: () =>
+        {
+            int c = Array.IndexOf(args, "--coins");
+            if (c >= 0 && c + 1 < args.Length && int.TryParse(args[c + 1], out int coins))
+            {
+                Prefs.SetInt(SaveKeys.Money, coins);
+                Prefs.Save();
+            }
+        });
+
+    static int Shop(Shopper s)
     {
-        int i = Array.IndexOf(args, "--shop-script");
-        if (i < 0)
-            return null;
-        if (i + 1 >= args.Length)
-        {
-            Console.Error.WriteLine("--shop-script needs a folder");
-            return 2;
-        }
-        string dir = Path.GetFullPath(args[i + 1]);
-        Directory.CreateDirectory(dir);
-        var options = RaylibHostOptions.Parse(args, out var error);
-        if (error != null)
-        {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
-        EngineLoop.ResetEngine(headless: false);
-        AppFiles.Configure(args);
-        Platform.CanOpenUrls = false;
-        if (StartupProblem.ClaimDataFolder(options, "shop script") is int unusable)
-            return unusable;
-        GameSetup.Install();
-        int c = Array.IndexOf(args, "--coins");
-        if (c >= 0 && c + 1 < args.Length && int.TryParse(args[c + 1], out int coins))
-        {
-            Prefs.SetInt(SaveKeys.Money, coins);
-            Prefs.Save();
-        }
-        using var host = new RaylibHost(options, "shop script", audio: false);
-        var s = new Shopper(host, dir);
         EngineLoop.OpenScene("CustomUI");
         const string grid1 = "CustomUI/Page1/View/Content/Grid", grid2 = "CustomUI/Page2/View/Content/Grid";
         s.Shot("1-backgrounds", 1.0f);
@@ -86,20 +67,8 @@ public static class ShopScript
         return 0;
     }
 
-    sealed class Shopper(RaylibHost host, string dir)
+    sealed class Shopper(RaylibHost host, string dir) : ScriptWindow(host, dir)
     {
-        public void Run(float seconds)
-        {
-            for (int f = 0; f < (int)MathF.Round(seconds * 60); f++)
-                host.Step(1f / 60f);
-        }
-
-        public void RunUntil(Func<bool> done, float maxSeconds)
-        {
-            for (int f = 0; f < maxSeconds * 60 && !done(); f++)
-                host.Step(1f / 60f);
-        }
-
         Vector2 PixelOf(string path)
         {
             var o = global::Engine.Scenes.Current.Find(path) ?? throw new InvalidOperationException("no " + path);
@@ -136,19 +105,5 @@ public static class ShopScript
             Run(0.05f);
         }
 
-        public void Shot(string name, float after = 0f)
-        {
-            Run(after);
-            string file = Path.Combine(dir, name + ".png");
-            host.BeforePresent = () =>
-            {
-                var p = RaylibHost.CaptureFrame();
-                var bytes = MemoryMarshal.AsBytes(p.Pixels.AsSpan()).ToArray();
-                File.WriteAllBytes(file, PngWriter.Encode(p.Width, p.Height, bytes));
-            };
-            host.Step(1f / 60f);
-            host.BeforePresent = null;
-            Console.WriteLine(file);
-        }
     }
 }
