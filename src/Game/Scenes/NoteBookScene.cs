@@ -103,7 +103,7 @@ public static class NoteBookScene
         view.JPHirakana = Ui.Text(o, "JPHirakana", "", book.PosUpper.X, -17, 190, 28, 21, Palette.InkSoft);
         FitLabel.Add(view.JPHirakana, 186);
         view.Description = Ui.Text(o, "Description", "", 107, 2, 200, 72, 24, Palette.Ink, TextAlignment.MiddleLeft, 200);
-        FitLines.Add(view.Description, 2);
+        FitLabel.AddLines(view.Description, 2);
         Ui.Btn(o, "Delete", NotebookArt.Delete, 254, 2, 62, 62, () => book.DelThisWord(row));
         return view;
     }
@@ -240,35 +240,5 @@ internal sealed class PageArrowLook : Component
     {
         Down.Color = Book.CurPage > 1 ? Color.White : Faint;
         Up.Color = Book.CurPage < Book.MaxPageNum ? Color.White : Faint;
-    }
-}
-
-/// <summary>Shrinks a wrapped label's type until its text takes no more than the given number of lines.</summary>
-internal sealed class FitLines : Component
-{
-    public Label Target = null!;
-    public int MaxLines;
-    float _baseSize;
-    string? _fitted;
-
-    public static FitLines Add(Label label, int maxLines)
-    {
-        var fit = label.GameObject.AddComponent<FitLines>();
-        fit.Target = label;
-        fit.MaxLines = maxLines;
-        fit._baseSize = label.FontSize;
-        return fit;
-    }
-
-    protected override void Update() => Refit();
-
-    public void Refit()
-    {
-        if (Target.Text == _fitted)
-            return;
-        _fitted = Target.Text;
-        Target.FontSize = _baseSize;
-        while (Target.FontSize > 14f && Target.Lines.Count > MaxLines)
-            Target.FontSize -= 1f;
     }
 }

@@ -250,37 +250,3 @@ internal sealed class QuizParts
         o.LocalScale = new Vector3(s, s, 1);
     }
 }
-
-/// <summary>
-/// Shrinks a one-line label's font so its text stays within a width (long readings, long map
-/// names); the label keeps its own size for short texts.
-/// </summary>
-internal sealed class FitLabel : Component
-{
-    public Label Target = null!;
-    public float MaxWidth;
-    float _baseSize;
-    string? _fitted;
-
-    public static FitLabel Add(Label label, float maxWidth)
-    {
-        var fit = label.GameObject.AddComponent<FitLabel>();
-        fit.Target = label;
-        fit.MaxWidth = maxWidth;
-        fit._baseSize = label.FontSize;
-        return fit;
-    }
-
-    protected override void Update() => Refit();
-
-    public void Refit()
-    {
-        if (Target.Text == _fitted)
-            return;
-        _fitted = Target.Text;
-        Target.FontSize = _baseSize;
-        float width = Target.PreferredWidth;
-        if (width > MaxWidth && width > 0f)
-            Target.FontSize = MathF.Floor(_baseSize * MaxWidth / width);
-    }
-}
