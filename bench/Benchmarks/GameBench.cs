@@ -144,7 +144,11 @@ public static class GameBench
             }
             void RunFrames(int n) { for (int i = 0; i < n; i++) Step(); }
             void RunUntil(Func<bool> done, int max) { for (int i = 0; i < max && !done(); i++) Step(); }
-            Segment Begin(string name) { seg = new Segment(name); segments.Add(seg); return seg; }
+            Segment Begin(string name)
+            {
+                if (memory && seg != null) PrintMemory(seg.Name);
+                seg = new Segment(name); segments.Add(seg); return seg;
+            }
 
             Begin("title");
             EngineLoop.OpenScene("Title");
@@ -204,6 +208,7 @@ public static class GameBench
                 }
                 RunFrames(600);   // the result page's count-ups and stars
             }
+            if (memory) PrintMemory(seg!.Name);
         }
 
         long gamePeak = PeakKiB();
@@ -277,6 +282,13 @@ public static class GameBench
         return 0;
     }
 
+    /// <summary>Where the memory is after a part of the session: resident now and at its peak, and the managed heap.</summary>
+    static void PrintMemory(string part)
+    {
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"after {part,-26}: resident {StatusKiB("VmRSS:") / 1024} MiB (peak so far {PeakKiB() / 1024}), managed heap {gc.HeapSizeBytes >> 20} MiB (committed {gc.TotalCommittedBytes >> 20})");
+    }
+
     static long PeakOf(string mode)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
@@ -289,11 +301,13 @@ public static class GameBench
     }
 
     /// <summary>This process's peak resident memory (VmHWM), in KiB.</summary>
-    static long PeakKiB()
+    static long PeakKiB() => StatusKiB("VmHWM:");
+
+    static long StatusKiB(string field)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+            if (line.StartsWith(field, StringComparison.Ordinal))
+                return long.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
         return 0;
     }
 
