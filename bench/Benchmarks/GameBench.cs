@@ -282,11 +282,11 @@ public static class GameBench
         return 0;
     }
 
-    /// <summary>Where the memory is after a part of the session: resident now and at its peak, and the managed heap.</summary>
+    /// <summary>Where the memory is after a part of the session: resident now and at its peak, the managed heap and the pictures' share of it.</summary>
     static void PrintMemory(string part)
     {
         var gc = GC.GetGCMemoryInfo();
-        Console.WriteLine($"after {part,-26}: resident {StatusKiB("VmRSS:") / 1024} MiB (peak so far {PeakKiB() / 1024}), managed heap {gc.HeapSizeBytes >> 20} MiB (committed {gc.TotalCommittedBytes >> 20})");
+        Console.WriteLine($"after {part,-26}: resident {StatusKiB("VmRSS:") / 1024} MiB (peak so far {PeakKiB() / 1024}), managed heap {gc.HeapSizeBytes >> 20} MiB (committed {gc.TotalCommittedBytes >> 20}), pictures in memory {ArtProvider.Instance.PictureBytesHeld >> 20} MiB");
     }
 
     static long PeakOf(string mode)

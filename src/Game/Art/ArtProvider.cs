@@ -165,7 +165,7 @@ public sealed class ArtProvider : IResourceProvider
                 var sprites = _sprites.GetOrAdd(path, _ => new Lazy<Sprite[]>(() => ToSprites(entry))).Value;
                 if (sprites is not { Length: > 0 }) return;
                 if (WarmUpOrder.IsMenuFirst(path)) DrawAhead.Add(sprites[0].Picture);
-                else PackUntilAsked(path, sprites[0].Picture);
+                else if (!WarmUpOrder.IsQuizOwn(path)) PackUntilAsked(path, sprites[0].Picture);
             }
             else LoadAudio(path);
         }
@@ -184,6 +184,13 @@ public sealed class ArtProvider : IResourceProvider
         if (_asked.ContainsKey(path)) return;
         picture.Pack();
         if (_asked.ContainsKey(path)) picture.UnpackAhead();   // asked for while it was being packed
+    }
+
+    /// <summary>Has a picture made ahead unpacked on a worker, for a scene that is coming (nothing if it is not made yet).</summary>
+    public void UnpackAhead(string path)
+    {
+        if (_sprites.TryGetValue(path, out var made) && made.IsValueCreated && made.Value.Length > 0)
+            made.Value[0].Picture.UnpackAhead();
     }
 
     static void StartWorker(ThreadPriority priority, Action work) =>

@@ -21,6 +21,24 @@ public static class WarmUpOrder
         "UI/Shine",
     };
 
+    /// <summary>
+    /// What the quizzes draw, besides the main menu's pictures and the map's long sheet (which the
+    /// loading scene has unpacked): kept whole, so a quiz's first frame finds them ready to upload.
+    /// A test opens both quizzes and checks that everything they load is on this list.
+    /// </summary>
+    static readonly string[] QuizPrefixes =
+    {
+        "AnsBar/", "AnsBG/", "UI/AddWord_", "UI/Badge_", "UI/Banner_", "UI/Bar_Time", "UI/Coin", "UI/Grade",
+        "UI/Mark_", "UI/Message_", "UI/QuestionPanel", "UI/Slot", "UI/Tile", "UI/White",
+    };
+
+    /// <summary>The states a quiz plays its cat in.</summary>
+    static readonly string[] QuizCats = { "_Run", "_Fall", "_Sad", "_Turn" };
+
+    public static bool IsQuizOwn(string path) =>
+        QuizPrefixes.Any(p => path.StartsWith(p, StringComparison.Ordinal))
+        || (path.StartsWith("Cat/Cat", StringComparison.Ordinal) && QuizCats.Any(s => path.EndsWith(s, StringComparison.Ordinal)));
+
     /// <summary>The cats the room may show (the player's choice) in the states it plays.</summary>
     static readonly string[] MenuCats = { "_Stand", "_Talk", "_Cheer" };
 

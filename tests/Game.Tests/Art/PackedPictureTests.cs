@@ -11,6 +11,7 @@ public class PackedPictureTests : GameTest
     [InlineData("Cat/Cat1_Walk", false, true)]
     [InlineData("SceneLong/SceneLong3", true, false)]    // a scene asked first: kept whole
     [InlineData("UI/RoomBG", false, false)]              // the main menu's: whole, for the window to upload ahead
+    [InlineData("AnsBar/AnsBar4", false, false)]         // a quiz's: whole, for its first frame
     public void APicturePaintedAheadWaitsPackedUntilASceneAsksAndThenShowsThePainting(string path, bool askedFirst, bool packed)
     {
         var provider = new ArtProvider();

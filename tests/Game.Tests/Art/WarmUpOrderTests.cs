@@ -34,4 +34,26 @@ public class WarmUpOrderTests : GameTest
         var late = painted.Where(p => !WarmUpOrder.IsMenuFirst(p) && !WarmUpOrder.Title.Contains(p)).ToList();
         Assert.True(late.Count == 0, "made late: " + string.Join(", ", late));
     }
+
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(2, 2, 5)]
+    public void EverythingAQuizLoadsIsKeptReadyOrUnpackedByTheLoadingScene(int mode, int cat, int map)
+    {
+        // a quiz's first frame uploads what it draws: a picture still packed then would cost that frame
+        if (cat > 0) Engine.Storage.Prefs.SetInt(Game.Core.SaveKeys.IfOpenItem(Game.Collection.CustomChoice.ItemOfCat(cat)), 1);
+        Engine.Storage.Prefs.SetInt(Game.Core.SaveKeys.CustomGameCat, cat);
+        Game.Core.GameData.CurMap = map;
+        Game.Core.GameData.CurStage = 1;
+        Game.Core.GameData.CurMode = mode;
+        var recorder = new Recorder();
+        Resources.ClearProviders();
+        Resources.AddProvider(recorder);
+        EngineLoop.OpenScene("Game" + mode);
+        Host.Step(2);
+        var painted = recorder.Asked.Keys.Where(p => ArtProvider.Instance.PicturePaths.Contains(p)).ToList();
+        Assert.Contains(Game.Quiz.QuizRun.MapSheet(map).Sheet, painted);
+        var packed = painted.Where(p => !WarmUpOrder.IsMenuFirst(p) && !WarmUpOrder.IsQuizOwn(p) && p != Game.Quiz.QuizRun.MapSheet(map).Sheet).ToList();
+        Assert.True(packed.Count == 0, "left packed: " + string.Join(", ", packed));
+    }
 }
