@@ -186,11 +186,12 @@ public sealed class ArtProvider : IResourceProvider
         if (_asked.ContainsKey(path)) picture.UnpackAhead();   // asked for while it was being packed
     }
 
-    /// <summary>Has a picture made ahead unpacked on a worker, for a scene that is coming (nothing if it is not made yet).</summary>
-    public void UnpackAhead(string path)
+    /// <summary>Has pictures made ahead unpacked on a worker, for a scene that is coming (nothing if it is not made yet).</summary>
+    public void UnpackAhead(IEnumerable<string> paths)
     {
-        if (_sprites.TryGetValue(path, out var made) && made.IsValueCreated && made.Value.Length > 0)
-            made.Value[0].Picture.UnpackAhead();
+        foreach (var path in paths)
+            if (_sprites.TryGetValue(path, out var made) && made.IsValueCreated && made.Value.Length > 0)
+                made.Value[0].Picture.UnpackAhead();
     }
 
     static void StartWorker(ThreadPriority priority, Action work) =>

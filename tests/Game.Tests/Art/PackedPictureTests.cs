@@ -9,6 +9,7 @@ public class PackedPictureTests : GameTest
     [Theory]
     [InlineData("SceneLong/SceneLong3", false, true)]    // painted ahead, not needed yet: packed
     [InlineData("Cat/Cat1_Walk", false, true)]
+    [InlineData("AnsBG/AnsBG7", false, true)]            // a background not chosen
     [InlineData("SceneLong/SceneLong3", true, false)]    // a scene asked first: kept whole
     [InlineData("UI/RoomBG", false, false)]              // the main menu's: whole, for the window to upload ahead
     [InlineData("AnsBar/AnsBar4", false, false)]         // a quiz's: whole, for its first frame

@@ -36,13 +36,15 @@ public class WarmUpOrderTests : GameTest
     }
 
     [Theory]
-    [InlineData(1, 0, 1)]
-    [InlineData(2, 2, 5)]
-    public void EverythingAQuizLoadsIsKeptReadyOrUnpackedByTheLoadingScene(int mode, int cat, int map)
+    [InlineData(1, 0, 1, 1)]
+    [InlineData(2, 2, 4, 5)]
+    public void EverythingAQuizLoadsIsKeptReadyOrUnpackedByTheLoadingScene(int mode, int cat, int background, int map)
     {
         // a quiz's first frame uploads what it draws: a picture still packed then would cost that frame
         if (cat > 0) Engine.Storage.Prefs.SetInt(Game.Core.SaveKeys.IfOpenItem(Game.Collection.CustomChoice.ItemOfCat(cat)), 1);
         Engine.Storage.Prefs.SetInt(Game.Core.SaveKeys.CustomGameCat, cat);
+        if (background > 1) Engine.Storage.Prefs.SetInt(Game.Core.SaveKeys.IfOpenItem(Game.Collection.CustomChoice.ItemOfBackground(background)), 1);
+        Engine.Storage.Prefs.SetInt(Game.Core.SaveKeys.CustomGameBG, background);
         Game.Core.GameData.CurMap = map;
         Game.Core.GameData.CurStage = 1;
         Game.Core.GameData.CurMode = mode;
@@ -52,8 +54,9 @@ public class WarmUpOrderTests : GameTest
         EngineLoop.OpenScene("Game" + mode);
         Host.Step(2);
         var painted = recorder.Asked.Keys.Where(p => ArtProvider.Instance.PicturePaths.Contains(p)).ToList();
-        Assert.Contains(Game.Quiz.QuizRun.MapSheet(map).Sheet, painted);
-        var packed = painted.Where(p => !WarmUpOrder.IsMenuFirst(p) && !WarmUpOrder.IsQuizOwn(p) && p != Game.Quiz.QuizRun.MapSheet(map).Sheet).ToList();
+        var ahead = WarmUpOrder.QuizAhead(map).ToList();
+        Assert.All(ahead, p => Assert.Contains(p, painted));   // the loading scene unpacks what the quiz draws
+        var packed = painted.Where(p => !WarmUpOrder.IsMenuFirst(p) && !WarmUpOrder.IsQuizOwn(p) && !ahead.Contains(p)).ToList();
         Assert.True(packed.Count == 0, "left packed: " + string.Join(", ", packed));
     }
 }
