@@ -145,7 +145,11 @@ public static class GameBench
             }
             void RunFrames(int n) { for (int i = 0; i < n; i++) Step(); }
             void RunUntil(Func<bool> done, int max) { for (int i = 0; i < max && !done(); i++) Step(); }
-            Segment Begin(string name) { seg = new Segment(name); segments.Add(seg); return seg; }
+            Segment Begin(string name)
+            {
+                if (memory && seg != null) PrintMemory(seg.Name);
+                seg = new Segment(name); segments.Add(seg); return seg;
+            }
 
             Begin("title");
             EngineLoop.OpenScene("Title");
@@ -205,6 +209,7 @@ public static class GameBench
                 }
                 RunFrames(600);   // the result page's count-ups and stars
             }
+            if (memory) PrintMemory(seg!.Name);
 
             // every other scene from the main menu and back: the frames from asking for it until it
             // has settled, each against one frame's budget
@@ -217,6 +222,7 @@ public static class GameBench
                 RunUntil(() => global::Engine.Scenes.Current.Name == name, 240);
                 RunFrames(30);
             }
+            if (memory) PrintMemory("the other scenes");
         }
 
         long gamePeak = PeakKiB();
@@ -299,6 +305,13 @@ public static class GameBench
         return 0;
     }
 
+    /// <summary>Where the memory is after a part of the session: resident now and at its peak, the managed heap and the pictures' share of it.</summary>
+    static void PrintMemory(string part)
+    {
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"after {part,-26}: resident {StatusKiB("VmRSS:") / 1024} MiB (peak so far {PeakKiB() / 1024}), managed heap {gc.HeapSizeBytes >> 20} MiB (committed {gc.TotalCommittedBytes >> 20}), pictures in memory {ArtProvider.Instance.PictureBytesHeld >> 20} MiB");
+    }
+
     static long PeakOf(string mode)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
@@ -311,11 +324,13 @@ public static class GameBench
     }
 
     /// <summary>This process's peak resident memory (VmHWM), in KiB.</summary>
-    static long PeakKiB()
+    static long PeakKiB() => StatusKiB("VmHWM:");
+
+    static long StatusKiB(string field)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+            if (line.StartsWith(field, StringComparison.Ordinal))
+                return long.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
         return 0;
     }
 

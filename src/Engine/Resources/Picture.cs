@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Resources;
 
@@ -10,14 +12,73 @@ public sealed class Picture
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs a positive size.");
         Width = width;
         Height = height;
-        Pixels = new uint[width * height];
+        _pixels = new uint[width * height];
     }
 
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The pixels; empty once <see cref="KeepPixels"/> is off and the picture is on the graphics card.</summary>
-    public uint[] Pixels { get; private set; }
+    /// <summary>
+    /// The pixels; empty once <see cref="KeepPixels"/> is off and the picture is on the graphics card.
+    /// A packed picture unpacks here first (see <see cref="Pack"/>).
+    /// </summary>
+    public uint[] Pixels
+    {
+        get
+        {
+            if (Volatile.Read(ref _packed) != null) Unpack();
+            return _pixels;
+        }
+        private set => _pixels = value;
+    }
+
+    uint[] _pixels;
+    byte[]? _packed;
+    readonly object _packLock = new();
+
+    /// <summary>True while the pixels are held packed (see <see cref="Pack"/>).</summary>
+    public bool IsPacked => Volatile.Read(ref _packed) != null;
+
+    /// <summary>Bytes the pixels take in memory now: packed, whole, or none once let go.</summary>
+    public long HeldBytes => Volatile.Read(ref _packed) is { } packed ? packed.LongLength : (long)_pixels.Length * sizeof(uint);
+
+    /// <summary>
+    /// Holds the pixels compressed until they are next needed, for a picture made ahead of time that
+    /// may not be drawn for a long while: painted pictures, with their wide even areas, take a small
+    /// fraction of their size. Reading <see cref="Pixels"/> unpacks them (about a millisecond a
+    /// megabyte); <see cref="UnpackAhead"/> does it on a worker before a scene needs them.
+    /// </summary>
+    public void Pack()
+    {
+        lock (_packLock)
+        {
+            if (_packed != null || PixelsReleased) return;
+            var output = new MemoryStream();
+            using (var zip = new ZLibStream(output, CompressionLevel.Fastest, leaveOpen: true))
+                zip.Write(MemoryMarshal.AsBytes(_pixels.AsSpan()));
+            Volatile.Write(ref _packed, output.ToArray());
+            _pixels = Array.Empty<uint>();
+        }
+    }
+
+    /// <summary>Unpacks a packed picture on a worker thread, so that its first draw finds it ready.</summary>
+    public void UnpackAhead()
+    {
+        if (IsPacked) Task.Run(Unpack);
+    }
+
+    void Unpack()
+    {
+        lock (_packLock)
+        {
+            if (_packed is not { } packed) return;
+            var pixels = new uint[Width * Height];
+            using (var zip = new ZLibStream(new MemoryStream(packed), CompressionMode.Decompress))
+                zip.ReadExactly(MemoryMarshal.AsBytes(pixels.AsSpan()));
+            _pixels = pixels;
+            Volatile.Write(ref _packed, null);
+        }
+    }
 
     /// <summary>
     /// Off for pictures that never change after they are made: once the window has them on the
@@ -32,8 +93,12 @@ public sealed class Picture
     public void Uploaded()
     {
         if (KeepPixels || PixelsReleased) return;
-        PixelsReleased = true;
-        Pixels = Array.Empty<uint>();
+        lock (_packLock)
+        {
+            PixelsReleased = true;
+            _pixels = Array.Empty<uint>();
+            Volatile.Write(ref _packed, null);
+        }
     }
 
     /// <summary>Bumped by the painting methods; a renderer re-uploads when it changes. Call <see cref="Touch"/> after writing Pixels directly.</summary>

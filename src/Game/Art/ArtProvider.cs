@@ -38,9 +38,19 @@ public sealed class ArtProvider : IResourceProvider
     {
         if (!_pictures.TryGetValue(path, out var entry)) return null;
         var made = _sprites.GetOrAdd(path, _ => new Lazy<Sprite[]>(() => ToSprites(entry)));
+        if (_early.TryGetValue(path, out var early)) return early;
         if (!made.IsValueCreated && _showTitleEarly && ShownWhilePainting.Contains(path))
-            return _early.GetOrAdd(path, _ => Early(entry, made));
-        return made.Value;
+        {
+            // the early picture is the one kept: it takes the painting, and the painted one goes
+            _asked.TryAdd(path, 0);
+            var shown = _early.GetOrAdd(path, _ => Early(entry, made));
+            _sprites[path] = new Lazy<Sprite[]>(shown);
+            return shown;
+        }
+        _asked.TryAdd(path, 0);
+        var sprites = made.Value;
+        if (sprites.Length > 0) sprites[0].Picture.UnpackAhead();   // a scene is being built that draws it
+        return sprites;
     }
 
     /// <summary>
@@ -140,7 +150,12 @@ public sealed class ArtProvider : IResourceProvider
 
     bool IsKnown(string path) => _pictures.ContainsKey(path) || _sounds.ContainsKey(path);
 
-    void Make(string path)
+    /// <summary>Bytes the pictures made so far hold in memory (whole or packed; none once on the graphics card).</summary>
+    public long PictureBytesHeld =>
+        _sprites.Values.Where(s => s.IsValueCreated && s.Value.Length > 0).Sum(s => s.Value[0].Picture.HeldBytes);
+
+    /// <summary>Makes one picture or sound ahead of need, as the warm-up does.</summary>
+    internal void Make(string path)
     {
         // a failure here shows again, and is reported, when the scene loads the resource
         try
@@ -148,11 +163,50 @@ public sealed class ArtProvider : IResourceProvider
             if (_pictures.TryGetValue(path, out var entry))
             {
                 var sprites = _sprites.GetOrAdd(path, _ => new Lazy<Sprite[]>(() => ToSprites(entry))).Value;
-                if (sprites is { Length: > 0 } && WarmUpOrder.IsMenuFirst(path)) DrawAhead.Add(sprites[0].Picture);
+                if (sprites is not { Length: > 0 }) return;
+                if (WarmUpOrder.IsMenuFirst(path)) DrawAhead.Add(sprites[0].Picture);
+                else if (!WarmUpOrder.IsQuizOwn(path)) PackUntilAsked(path, sprites[0].Picture);
+                LetGoOfPainting(sprites[0].Picture);
             }
             else LoadAudio(path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException) { }
+    }
+
+    /// <summary>Scenes asked for these pictures: they are kept unpacked.</summary>
+    private readonly ConcurrentDictionary<string, byte> _asked = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A picture painted ahead that no scene has asked for yet waits packed (a small fraction of its
+    /// size); the scene that loads it has it unpacked on a worker while it is built.
+    /// </summary>
+    void PackUntilAsked(string path, Picture picture)
+    {
+        if (_asked.ContainsKey(path)) return;
+        picture.Pack();
+        if (_asked.ContainsKey(path)) picture.UnpackAhead();   // asked for while it was being packed
+    }
+
+    /// <summary>Has pictures made ahead unpacked on a worker, for a scene that is coming (nothing if it is not made yet).</summary>
+    public void UnpackAhead(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+            if (_sprites.TryGetValue(path, out var made) && made.IsValueCreated && made.Value.Length > 0)
+                made.Value[0].Picture.UnpackAhead();
+    }
+
+    /// <summary>Pictures at least this large leave enough painting behind (their canvas is four times their size) to collect at once.</summary>
+    const long LargePainting = 1 << 20;
+
+    /// <summary>
+    /// A large painting's canvas is garbage once its picture is made: a background collection
+    /// (which does not stop the frame) frees it now, so the next painting reuses its room instead of
+    /// the warm-up's garbage piling up to the session's peak.
+    /// </summary>
+    static void LetGoOfPainting(Picture picture)
+    {
+        if ((long)picture.Width * picture.Height * sizeof(uint) >= LargePainting)
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     static void StartWorker(ThreadPriority priority, Action work) =>

@@ -39,6 +39,8 @@ public class Loading : Component
         GameData.QuestionData.LoadData(GameData.CurMap, GameData.CurStage);
         // the quiz and its review page speak these nine: have them made while the train crosses
         Art.ArtProvider.Instance.Voices.Prefetch(GameData.QuestionData.RandomJPList);
+        // and its pictures that wait packed until a quiz of this map, background and cat comes
+        Art.ArtProvider.Instance.UnpackAhead(Art.WarmUpOrder.QuizAhead(GameData.CurMap));
     }
 
     public IEnumerator textAnimation()

@@ -128,14 +128,7 @@ public abstract class QuizRun : Component
     /// <summary>Both pieces of the map strip show the map's picture from its long sheet.</summary>
     public void SetMap()
     {
-        int map = GameData.CurMap;
-        string sheet = "SceneLong/SceneLong1";
-        int picture = 0;
-        if (map >= 1 && map <= 15)
-        {
-            sheet = "SceneLong/SceneLong" + ((map + 1) / 2).ToString(CultureInfo.InvariantCulture);
-            picture = (map - 1) % 2;
-        }
+        var (sheet, picture) = MapSheet(GameData.CurMap);
         LongMapSprites = [.. Resources.LoadSprites(sheet)];
         if (picture < LongMapSprites.Count)
         {
@@ -143,6 +136,12 @@ public abstract class QuizRun : Component
             MapPart2.Sprite = LongMapSprites[picture];
         }
     }
+
+    /// <summary>The long sheet that holds a map's picture, and which picture of it.</summary>
+    public static (string Sheet, int Picture) MapSheet(int map) =>
+        map >= 1 && map <= 15
+            ? ("SceneLong/SceneLong" + ((map + 1) / 2).ToString(CultureInfo.InvariantCulture), (map - 1) % 2)
+            : ("SceneLong/SceneLong1", 0);
 
     /// <summary>The quiz background chosen in the customisation, drawn at its own tiling density.</summary>
     public void SetCustomBG()

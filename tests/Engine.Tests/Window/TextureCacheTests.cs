@@ -120,4 +120,19 @@ public sealed class TextureCacheTests : IDisposable
         cache.Get(kept);
         Assert.Equal(16, kept.Pixels.Length);
     }
+
+    [WindowFact]
+    public void APackedPictureIsUploadedAsPaintedAndThenHeldInNoFormInMemory()
+    {
+        var cache = _host!.Renderer.Textures;
+        var picture = new Picture(4, 4) { KeepPixels = false };
+        picture.Fill(Engine.Color.Blue);
+        picture.SetPixel(3, 3, Engine.Color.Red);
+        picture.Pack();
+        var texture = cache.Get(picture);
+        Assert.Equal(Engine.Color.Blue, PixelOf(texture, 1, 1));
+        Assert.Equal(Engine.Color.Red, PixelOf(texture, 3, 3));
+        Assert.False(picture.IsPacked);
+        Assert.Equal(0, picture.HeldBytes);
+    }
 }
