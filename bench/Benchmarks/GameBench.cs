@@ -244,6 +244,8 @@ public static class GameBench
         Console.WriteLine("main-thread frame time, game against a bare loop drawing as much (ms):");
         Console.WriteLine("scene                         frames  pictures  glyphs  game median  bare median  ratio   game p99  bare p99  ratio");
         var bareSw = new Stopwatch();
+        var bareClock = Stopwatch.StartNew();
+        long bareFrame = 0;
         foreach (var s in segments)
         {
             var bareMs = new List<double>();
@@ -262,6 +264,10 @@ public static class GameBench
                 Raylib.EndDrawing();
                 bareSw.Stop();
                 bareMs.Add(bareSw.Elapsed.TotalMilliseconds);
+                // paced as the game was: back-to-back frames would keep the renderer's threads and
+                // caches hot and make the bare loop look cheaper than a game loop can be
+                double due = ++bareFrame * 1000.0 / 60.0 - bareClock.Elapsed.TotalMilliseconds;
+                if (due > 0) Thread.Sleep(TimeSpan.FromMilliseconds(due));
             }
             double gm = Median(s.Ms), bm = Median(bareMs), gp = P99(s.Ms), bp = P99(bareMs);
             double pictureAvg = s.Counts.Average(c => c.Images), glyphAvg = s.Counts.Average(c => c.Glyphs);

@@ -14,17 +14,25 @@ public static class ImagePainter
     /// <summary>Most tiles one image may draw; beyond it the tiles grow so the count stays bounded.</summary>
     public const int MaxTiles = 4096;
 
-    public static void Draw(Image img, Sprite? sprite, uint texture, float texWidth, float texHeight, RlColor tint, in Matrix3x2 m)
+    /// <summary>An image showing its sprite from where the sprite's picture lies on the graphics card.</summary>
+    public static void Draw(Image img, Sprite sprite, in TextureSlot slot, RlColor tint, in Matrix3x2 m)
+    {
+        // A cell of a sheet stops half a texel inside its edges, so smoothing never reaches the next cell.
+        float ix = sprite.Width < sprite.Picture.Width ? 0.5f : 0f, iy = sprite.Height < sprite.Picture.Height ? 0.5f : 0f;
+        float tw = slot.TextureWidth, th = slot.TextureHeight;
+        float u0 = (slot.X + sprite.X + ix) / tw, u1 = (slot.X + sprite.X + sprite.Width - ix) / tw;
+        float v0 = (slot.Y + sprite.Y + iy) / th, v1 = (slot.Y + sprite.Y + sprite.Height - iy) / th;
+        Draw(img, sprite, slot.Id, tw, th, u0, v0, u1, v1, tint, m);
+    }
+
+    /// <summary>An image with no sprite: its rectangle in its colour, from one white texel (u, v) of a texture.</summary>
+    public static void DrawPlain(Image img, uint texture, float u, float v, RlColor tint, in Matrix3x2 m) =>
+        Draw(img, null, texture, 1, 1, u, v, u, v, tint, m);
+
+    static void Draw(Image img, Sprite? sprite, uint texture, float texWidth, float texHeight,
+        float u0, float v0, float u1, float v1, RlColor tint, in Matrix3x2 m)
     {
         float w = img.Size.X, h = img.Size.Y;
-        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
-        if (sprite != null)
-        {
-            // A cell of a sheet stops half a texel inside its edges, so smoothing never reaches the next cell.
-            float ix = sprite.Width < texWidth ? 0.5f : 0f, iy = sprite.Height < texHeight ? 0.5f : 0f;
-            u0 = (sprite.X + ix) / texWidth; u1 = (sprite.X + sprite.Width - ix) / texWidth;
-            v0 = (sprite.Y + iy) / texHeight; v1 = (sprite.Y + sprite.Height - iy) / texHeight;
-        }
         bool filled = img.FillMethod != FillMethod.None && (img.Type == ImageType.Filled || img.Type == ImageType.Simple);
         if (sprite != null && img.Type == ImageType.Sliced && sprite.HasBorder)
         {

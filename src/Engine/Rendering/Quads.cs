@@ -13,6 +13,9 @@ public static class Quads
     /// <summary>The 1x1 white texture: untextured shapes are drawn with it and tinted.</summary>
     public static uint WhiteTexture => Rlgl.GetTextureIdDefault();
 
+    /// <summary>The texture of the last quad sent (a plain shape may borrow its white texels to stay in the batch).</summary>
+    public static uint Current { get; private set; }
+
     /// <summary>
     /// A quad over the local rectangle (x0,y0)-(x1,y1) (y up) showing the texture's uv rectangle
     /// (u0,v0)-(u1,v1) (v down: v0 belongs to y1, the top edge).
@@ -25,6 +28,7 @@ public static class Quads
         var bl = Vector2.Transform(new Vector2(x0, y0), m);
         var br = Vector2.Transform(new Vector2(x1, y0), m);
         var tr = Vector2.Transform(new Vector2(x1, y1), m);
+        Current = texture;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -41,6 +45,7 @@ public static class Quads
         float u0, float v0, float u1, float v1, RlColor tint)
     {
         if (tint.A == 0) return;
+        Current = texture;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -60,6 +65,7 @@ public static class Quads
         var pa = Vector2.Transform(a, m);
         var pb = Vector2.Transform(b, m);
         var pc = Vector2.Transform(c, m);
+        Current = texture;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);

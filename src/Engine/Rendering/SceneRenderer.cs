@@ -156,17 +156,13 @@ public sealed class SceneRenderer : IDisposable
         _images++;
         var covered = Quads.Bounds(m, -img.Size.X / 2, -img.Size.Y / 2, img.Size.X / 2, img.Size.Y / 2);
         _imagePixels += Math.Min(covered.Width, _width) * (double)Math.Min(covered.Height, _height);
-        uint tex = Quads.WhiteTexture;
-        float tw = 1, th = 1;
         var sprite = img.Sprite;
         if (sprite != null)
-        {
-            var t = _textures.Get(sprite.Picture);
-            tex = (uint)t.Id;
-            tw = t.Width;
-            th = t.Height;
-        }
-        ImagePainter.Draw(img, sprite, tex, tw, th, tint, m);
+            ImagePainter.Draw(img, sprite, _textures.Get(sprite.Picture), tint, m);
+        else if (_textures.TrySolid(Quads.Current, out float su, out float sv))
+            ImagePainter.DrawPlain(img, Quads.Current, su, sv, tint, m);   // white from the page just used: no switch
+        else
+            ImagePainter.DrawPlain(img, Quads.WhiteTexture, 0.5f, 0.5f, tint, m);
     }
 
     void DrawLabel(Label label, in Matrix3x2 m)

@@ -1,64 +1,212 @@
+using System.Buffers;
 using Engine.Resources;
 using Raylib_cs;
 
 namespace Engine.Rendering;
 
+/// <summary>Where a picture lies on the graphics card: a texture and the picture's corner on it.</summary>
+public readonly record struct TextureSlot(uint Id, int TextureWidth, int TextureHeight, int X, int Y);
+
 /// <summary>
-/// One GPU texture per <see cref="Picture"/>, made on first draw and updated in place when the picture's
-/// <see cref="Picture.Version"/> changes. A texture whose picture is no longer used anywhere is
-/// let go by <see cref="Sweep"/>.
+/// One place on the graphics card per <see cref="Picture"/>, made on first draw and updated in place
+/// when the picture's <see cref="Picture.Version"/> changes. Small pictures share large atlas pages,
+/// so that a scene's buttons, panels and icons draw from one texture in one batch instead of a batch
+/// each; big pictures get a texture of their own. A picture no longer used anywhere is let go by
+/// <see cref="Sweep"/> (a page once all of its pictures are gone).
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    sealed class Entry
+    /// <summary>Side of an atlas page in texels.</summary>
+    public const int PageSize = 1024;
+
+    /// <summary>Pictures up to this many texels (and fitting a page) go on a shared page.</summary>
+    public const int MaxShared = 128 * 1024;
+
+    /// <summary>
+    /// Each picture on a page is ringed by a copy of its own edge texels, so smoothing at its border
+    /// reads the picture itself, as a texture clamped at its edges would.
+    /// </summary>
+    const int Gutter = 1;
+
+    /// <summary>Opaque white texels at the corner of every page: plain shapes draw with them and need no switch.</summary>
+    const int SolidSide = 4;
+
+    sealed class Page
     {
         public Texture2D Texture;
+        public readonly List<(int Y, int Height, int X)> Shelves = new();
+        public int Live;
+    }
+
+    sealed class Entry
+    {
+        public TextureSlot Slot;
+        public Texture2D OwnTexture;   // for a picture with a texture of its own
+        public Page? Page;
         public int Version;
         public TextureCache? Owner;
         public required WeakReference<Picture> Picture;
     }
 
     readonly List<Entry> _entries = new();
+    readonly List<Page> _pages = new();
+    readonly Dictionary<uint, Page> _pageById = new();
 
+    /// <summary>Pictures with a place on the graphics card.</summary>
     public int Count => _entries.Count;
 
-    public Texture2D Get(Picture picture)
+    /// <summary>Atlas pages in use.</summary>
+    public int PageCount => _pages.Count;
+
+    public TextureSlot Get(Picture picture)
     {
         if (picture.BackendData is Entry e && e.Owner == this)
         {
             if (e.Version != picture.Version && !picture.PixelsReleased)
             {
-                fixed (uint* p = picture.Pixels) Raylib.UpdateTexture(e.Texture, p);
+                Upload(e, picture);
                 e.Version = picture.Version;
             }
-            return e.Texture;
+            return e.Slot;
         }
-        Texture2D tex;
-        fixed (uint* p = picture.Pixels)
+        var entry = new Entry { Version = picture.Version, Owner = this, Picture = new(picture) };
+        if (Shares(picture.Width, picture.Height) && Place(picture.Width, picture.Height) is var (page, x, y))
         {
-            var img = new Image
-            {
-                Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(img);   // copies the pixels to the GPU
+            entry.Page = page;
+            page.Live++;
+            entry.Slot = new TextureSlot((uint)page.Texture.Id, PageSize, PageSize, x, y);
         }
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        var entry = new Entry { Texture = tex, Version = picture.Version, Owner = this, Picture = new(picture) };
+        else
+        {
+            Texture2D tex;
+            fixed (uint* p = picture.Pixels)
+            {
+                var img = new Image
+                {
+                    Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                tex = Raylib.LoadTextureFromImage(img);   // copies the pixels to the GPU
+            }
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            entry.OwnTexture = tex;
+            entry.Slot = new TextureSlot((uint)tex.Id, tex.Width, tex.Height, 0, 0);
+        }
+        if (entry.Page != null) Upload(entry, picture);
         picture.BackendData = entry;
         _entries.Add(entry);
         picture.Uploaded();
-        return tex;
+        return entry.Slot;
     }
 
-    /// <summary>Unloads the textures of pictures the garbage collector has taken; returns how many.</summary>
+    /// <summary>True for a picture small enough to share a page.</summary>
+    public static bool Shares(int width, int height) =>
+        width * height <= MaxShared && width + 2 * Gutter <= PageSize && height + 2 * Gutter <= PageSize - SolidSide - 1;
+
+    /// <summary>
+    /// The texture coordinates of opaque white on <paramref name="textureId"/> when it is an atlas
+    /// page, so a plain shape can go on drawing from the page just used.
+    /// </summary>
+    public bool TrySolid(uint textureId, out float u, out float v)
+    {
+        if (textureId != 0 && _pageById.ContainsKey(textureId))
+        {
+            u = v = SolidSide / 2f / PageSize;
+            return true;
+        }
+        u = v = 0;
+        return false;
+    }
+
+    (Page, int, int)? Place(int width, int height)
+    {
+        int w = width + 2 * Gutter, h = height + 2 * Gutter;
+        foreach (var page in _pages)
+            if (PlaceOn(page, w, h) is var (x, y)) return (page, x + Gutter, y + Gutter);
+        var fresh = NewPage();
+        return PlaceOn(fresh, w, h) is var (fx, fy) ? (fresh, fx + Gutter, fy + Gutter) : null;
+    }
+
+    /// <summary>Shelves: a row as high as its first picture; later pictures up to that height fill it from the left.</summary>
+    static (int X, int Y)? PlaceOn(Page page, int w, int h)
+    {
+        for (int i = 0; i < page.Shelves.Count; i++)
+        {
+            var (sy, sh, sx) = page.Shelves[i];
+            if (h <= sh && h * 4 >= sh * 3 && sx + w <= PageSize)
+            {
+                page.Shelves[i] = (sy, sh, sx + w);
+                return (sx, sy);
+            }
+        }
+        int top = page.Shelves.Count == 0 ? SolidSide + 1 : page.Shelves[^1].Y + page.Shelves[^1].Height;
+        if (top + h > PageSize) return null;
+        page.Shelves.Add((top, h, w));
+        return (0, top);
+    }
+
+    Page NewPage()
+    {
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        var white = stackalloc uint[SolidSide * SolidSide];
+        new Span<uint>(white, SolidSide * SolidSide).Fill(0xFFFFFFFF);
+        Raylib.UpdateTextureRec(tex, new Rectangle(0, 0, SolidSide, SolidSide), white);
+        var page = new Page { Texture = tex };
+        _pages.Add(page);
+        _pageById[id] = page;
+        return page;
+    }
+
+    /// <summary>Writes a picture (with its gutter) to its place on the page, or into its own texture.</summary>
+    static void Upload(Entry e, Picture picture)
+    {
+        if (e.Page == null)
+        {
+            fixed (uint* p = picture.Pixels) Raylib.UpdateTexture(e.OwnTexture, p);
+            return;
+        }
+        int w = picture.Width, h = picture.Height, gw = w + 2 * Gutter, gh = h + 2 * Gutter;
+        var buffer = ArrayPool<uint>.Shared.Rent(gw * gh);
+        try
+        {
+            var src = picture.Pixels;
+            for (int y = 0; y < gh; y++)
+            {
+                int sy = Math.Clamp(y - Gutter, 0, h - 1);
+                var row = buffer.AsSpan(y * gw, gw);
+                src.AsSpan(sy * w, w).CopyTo(row.Slice(Gutter, w));
+                for (int g = 0; g < Gutter; g++)
+                {
+                    row[g] = src[sy * w];
+                    row[gw - 1 - g] = src[sy * w + w - 1];
+                }
+            }
+            fixed (uint* p = buffer)
+                Raylib.UpdateTextureRec(e.Page.Texture, new Rectangle(e.Slot.X - Gutter, e.Slot.Y - Gutter, gw, gh), p);
+        }
+        finally { ArrayPool<uint>.Shared.Return(buffer); }
+    }
+
+    /// <summary>Lets go of the places of pictures the garbage collector has taken; returns how many.</summary>
     public int Sweep()
     {
         int removed = _entries.RemoveAll(e =>
         {
             if (e.Picture.TryGetTarget(out _)) return false;
-            Raylib.UnloadTexture(e.Texture);
+            if (e.Page == null) Raylib.UnloadTexture(e.OwnTexture);
+            else e.Page.Live--;
+            return true;
+        });
+        // a page whose pictures are all gone goes too (its free room is not reused piecemeal)
+        _pages.RemoveAll(p =>
+        {
+            if (p.Live > 0) return false;
+            _pageById.Remove((uint)p.Texture.Id);
+            Raylib.UnloadTexture(p.Texture);
             return true;
         });
         return removed;
@@ -68,9 +216,12 @@ public sealed unsafe class TextureCache : IDisposable
     {
         foreach (var e in _entries)
         {
-            Raylib.UnloadTexture(e.Texture);
+            if (e.Page == null) Raylib.UnloadTexture(e.OwnTexture);
             e.Owner = null;
         }
+        foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
         _entries.Clear();
+        _pages.Clear();
+        _pageById.Clear();
     }
 }

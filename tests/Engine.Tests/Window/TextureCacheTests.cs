@@ -26,10 +26,16 @@ public sealed class TextureCacheTests : IDisposable
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
-    static Engine.Color PixelOf(Texture2D texture, int x, int y)
+    /// <summary>The texel at (x, y) of the picture in a slot (negative or past the edge: its surroundings).</summary>
+    static Engine.Color PixelOf(Engine.Rendering.TextureSlot slot, int x, int y)
     {
+        var texture = new Texture2D
+        {
+            Id = slot.Id, Width = slot.TextureWidth, Height = slot.TextureHeight, Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         var image = Raylib.LoadImageFromTexture(texture);
-        var c = Raylib.GetImageColor(image, x, y);
+        var c = Raylib.GetImageColor(image, slot.X + x, slot.Y + y);
         Raylib.UnloadImage(image);
         return new Engine.Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
     }
@@ -48,6 +54,35 @@ public sealed class TextureCacheTests : IDisposable
         Assert.Equal(first.Id, second.Id);                       // updated in place, not a new texture
         Assert.Equal(Engine.Color.Blue, PixelOf(second, 1, 1));
         Assert.Equal(Engine.Color.Red, PixelOf(second, 0, 0));
+    }
+
+    [WindowFact]
+    public void SmallPicturesShareAPageWithoutBleedingIntoEachOther()
+    {
+        var cache = _host!.Renderer.Textures;
+        var red = new Picture(3, 5);
+        red.Fill(Engine.Color.Red);
+        red.SetPixel(2, 4, Engine.Color.Blue);
+        var green = new Picture(5, 3);
+        green.Fill(Engine.Color.Green);
+        var big = new Picture(600, 400);
+        var a = cache.Get(red);
+        var b = cache.Get(green);
+        var c = cache.Get(big);
+
+        Assert.Equal(a.Id, b.Id);                                   // one texture: one batch for both
+        Assert.NotEqual(a.Id, c.Id);                                // a big picture has its own
+        Assert.Equal((0, 0), (c.X, c.Y));
+        var ra = new Rectangle(a.X, a.Y, 3, 5);
+        var rb = new Rectangle(b.X, b.Y, 5, 3);
+        Assert.False(Raylib.CheckCollisionRecs(new Rectangle(ra.X - 1, ra.Y - 1, 5, 7), new Rectangle(rb.X - 1, rb.Y - 1, 7, 5)));
+        // smoothing at an edge reads the picture's own edge, as a clamped texture would
+        Assert.Equal(Engine.Color.Red, PixelOf(a, -1, 0));
+        Assert.Equal(Engine.Color.Blue, PixelOf(a, 3, 5));
+        Assert.Equal(Engine.Color.Green, PixelOf(b, 5, -1));
+        Assert.True(cache.TrySolid(a.Id, out float u, out float v));  // and plain shapes find white there
+        Assert.Equal(Engine.Color.White, PixelOf(a with { X = 0, Y = 0 }, (int)(u * a.TextureWidth), (int)(v * a.TextureHeight)));
+        Assert.False(cache.TrySolid(c.Id, out _, out _));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
