@@ -7,11 +7,13 @@ cd "$(dirname "$0")/.."
 out=artifacts/play
 stamp=$out/.built
 newer=
-if [[ -f $stamp ]]; then
+if [[ -f $stamp && -f $out/Game.dll ]]; then
   newer=$(find src Directory.Build.props \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)
 fi
-if [[ ! -f $stamp || -n $newer ]]; then
+if [[ ! -f $stamp || ! -f $out/Game.dll || -n $newer ]]; then
+  mkdir -p "$out"
+  touch "$stamp.next"   # a source saved while this build runs is newer than the stamp: built next time
   dotnet publish src/Game -c Release --use-current-runtime --self-contained false \
     -p:PublishReadyToRun=true -o "$out" --nologo -v q
-  touch "$stamp"
+  mv "$stamp.next" "$stamp"
 fi
