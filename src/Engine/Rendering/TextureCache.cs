@@ -1,4 +1,3 @@
-using System.Buffers;
 using Engine.Resources;
 using Raylib_cs;
 
@@ -34,7 +33,8 @@ public sealed unsafe class TextureCache : IDisposable
     sealed class Page
     {
         public Texture2D Texture;
-        public readonly List<(int Y, int Height, int X)> Shelves = new();
+        /// <summary>Left to right, covering the page's width: (x, width, filled up to).</summary>
+        public readonly List<(int X, int Width, int Top)> Skyline = new() { (0, SolidSide + 1, SolidSide + 1), (SolidSide + 1, PageSize - SolidSide - 1, 0) };
         public int Live;
     }
 
@@ -49,6 +49,7 @@ public sealed unsafe class TextureCache : IDisposable
     }
 
     readonly List<Entry> _entries = new();
+    uint[] _staging = Array.Empty<uint>();   // a picture with its gutter, on its way to a page
     readonly List<Page> _pages = new();
     readonly Dictionary<uint, Page> _pageById = new();
 
@@ -102,7 +103,7 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>True for a picture small enough to share a page.</summary>
     public static bool Shares(int width, int height) =>
-        width * height <= MaxShared && width + 2 * Gutter <= PageSize && height + 2 * Gutter <= PageSize - SolidSide - 1;
+        width * height <= MaxShared && width + 2 * Gutter <= PageSize - SolidSide - 1 && height + 2 * Gutter <= PageSize;
 
     /// <summary>
     /// The texture coordinates of opaque white on <paramref name="textureId"/> when it is an atlas
@@ -128,22 +129,38 @@ public sealed unsafe class TextureCache : IDisposable
         return PlaceOn(fresh, w, h) is var (fx, fy) ? (fresh, fx + Gutter, fy + Gutter) : null;
     }
 
-    /// <summary>Shelves: a row as high as its first picture; later pictures up to that height fill it from the left.</summary>
+    /// <summary>
+    /// Skyline packing: the page's filled part is kept as its top outline (segments of x, width and
+    /// the height filled up to); a picture goes where it rests lowest, leftmost on a tie.
+    /// </summary>
     static (int X, int Y)? PlaceOn(Page page, int w, int h)
     {
-        for (int i = 0; i < page.Shelves.Count; i++)
+        var sky = page.Skyline;
+        int bestY = int.MaxValue, bestX = 0, bestIndex = -1;
+        for (int i = 0; i < sky.Count; i++)
         {
-            var (sy, sh, sx) = page.Shelves[i];
-            if (h <= sh && h * 4 >= sh * 3 && sx + w <= PageSize)
-            {
-                page.Shelves[i] = (sy, sh, sx + w);
-                return (sx, sy);
-            }
+            int x = sky[i].X;
+            if (x + w > PageSize) break;
+            int y = 0;
+            for (int j = i; j < sky.Count && sky[j].X < x + w; j++) y = Math.Max(y, sky[j].Top);
+            if (y + h <= PageSize && y < bestY) { bestY = y; bestX = x; bestIndex = i; }
         }
-        int top = page.Shelves.Count == 0 ? SolidSide + 1 : page.Shelves[^1].Y + page.Shelves[^1].Height;
-        if (top + h > PageSize) return null;
-        page.Shelves.Add((top, h, w));
-        return (0, top);
+        if (bestIndex < 0) return null;
+        // the new segment replaces what it covers; a segment it covers in part keeps its right end
+        int right = bestX + w;
+        int k = bestIndex;
+        while (k < sky.Count && sky[k].X + sky[k].Width <= right) sky.RemoveAt(k);
+        if (k < sky.Count && sky[k].X < right)
+            sky[k] = (right, sky[k].X + sky[k].Width - right, sky[k].Top);
+        sky.Insert(k, (bestX, w, bestY + h));
+        // neighbours at one height become one segment
+        for (int i = sky.Count - 1; i > 0; i--)
+            if (sky[i].Top == sky[i - 1].Top)
+            {
+                sky[i - 1] = (sky[i - 1].X, sky[i - 1].Width + sky[i].Width, sky[i].Top);
+                sky.RemoveAt(i);
+            }
+        return (bestX, bestY);
     }
 
     Page NewPage()
@@ -162,7 +179,7 @@ public sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>Writes a picture (with its gutter) to its place on the page, or into its own texture.</summary>
-    static void Upload(Entry e, Picture picture)
+    void Upload(Entry e, Picture picture)
     {
         if (e.Page == null)
         {
@@ -170,8 +187,8 @@ public sealed unsafe class TextureCache : IDisposable
             return;
         }
         int w = picture.Width, h = picture.Height, gw = w + 2 * Gutter, gh = h + 2 * Gutter;
-        var buffer = ArrayPool<uint>.Shared.Rent(gw * gh);
-        try
+        if (_staging.Length < gw * gh) _staging = new uint[gw * gh];
+        var buffer = _staging;
         {
             var src = picture.Pixels;
             for (int y = 0; y < gh; y++)
@@ -188,7 +205,6 @@ public sealed unsafe class TextureCache : IDisposable
             fixed (uint* p = buffer)
                 Raylib.UpdateTextureRec(e.Page.Texture, new Rectangle(e.Slot.X - Gutter, e.Slot.Y - Gutter, gw, gh), p);
         }
-        finally { ArrayPool<uint>.Shared.Return(buffer); }
     }
 
     /// <summary>Lets go of the places of pictures the garbage collector has taken; returns how many.</summary>
