@@ -11,8 +11,6 @@ namespace Engine.Audio;
 /// Every call into the sound device runs on a thread of its own: the device's lock is held while it
 /// mixes, and a frame that waited on it would stutter. The frame only queues what is to be played,
 /// stopped or turned up or down, and reads which voices still play from what that thread last saw.
-/// That thread opens the device too, so the window does not wait for it; what is played before the
-/// device is up starts as soon as it is.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -38,8 +36,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     readonly ConcurrentDictionary<int, byte> _playing = new();
     readonly AutoResetEvent _wake = new(false);
     int _next;
-    volatile bool _closed, _failed;
-    readonly TaskCompletionSource<bool> _opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    volatile bool _closed;
 
     // the sound thread's side
     readonly Dictionary<int, Voice> _voices = new();
@@ -54,31 +51,28 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>
-    /// Opens the default sound device, on the sound thread: this returns at once. Without a device the
-    /// game stays silent: one line goes to the log and nothing plays.
+    /// Opens the default sound device. Without one the game stays silent: one line goes to the log
+    /// and a silent output is returned.
     /// </summary>
-    public static RaylibAudioOutput Open() => new();
-
-    /// <summary>Waits for the device to open; false when there is none (the game is silent).</summary>
-    public bool WaitUntilOpen() => _opened.Task.GetAwaiter().GetResult();
-
-    static bool OpenDevice()
+    public static IAudioOutput Open()
     {
         try
         {
             Raylib.InitAudioDevice();
-            return Raylib.IsAudioDeviceReady();
+            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or SEHException)
         {
-            return false;
+            // fall through to silence
         }
+        Log.Write("Audio: no sound device could be opened; the game stays silent.");
+        return new SilentAudioOutput();
     }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
         int id = Interlocked.Increment(ref _next);
-        if (_closed || _failed || clip.SampleCount == 0 || clip.SampleRate <= 0) return id;   // nothing to hear
+        if (_closed || clip.SampleCount == 0 || clip.SampleRate <= 0) return id;   // nothing to hear
         _playing[id] = 0;   // playing from now on, as far as the frame can tell
         Send(() => Start(id, clip, volume, loop));
         return id;
@@ -122,13 +116,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     void Pump()
     {
-        bool open = OpenDevice();
-        if (!open)
-        {
-            _failed = true;
-            Log.Write("Audio: no sound device could be opened; the game stays silent.");
-        }
-        _opened.SetResult(open);
         while (true)
         {
             while (_commands.TryDequeue(out var command)) command();
@@ -144,7 +131,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                 _playing.TryRemove(id, out _);
                 if (_voices.Remove(id, out var v)) Release(v);
             }
-            _wake.WaitOne(_failed ? Timeout.Infinite : PumpMilliseconds);
+            _wake.WaitOne(PumpMilliseconds);
         }
         foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
@@ -154,16 +141,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             c.Owner = null;
         }
         _clips.Clear();
-        if (open) Raylib.CloseAudioDevice();
     }
 
     void Start(int id, AudioClip clip, float volume, bool loop)
     {
-        if (_failed)
-        {
-            _playing.TryRemove(id, out _);   // no device: nothing to hear
-            return;
-        }
         if (!_playing.ContainsKey(id)) return;   // stopped before it could start
         var voice = new Voice { IsMusic = loop };
         if (loop)
@@ -229,7 +210,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _closed = true;
         _playing.Clear();
         _wake.Set();
-        _thread.Join();   // it lets every voice and sound go, and closes the device
+        _thread.Join();   // it lets every voice and sound go
         _wake.Dispose();
+        Raylib.CloseAudioDevice();
     }
 }

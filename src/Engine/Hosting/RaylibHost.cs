@@ -77,10 +77,10 @@ public sealed class RaylibHost : IBackend, IDisposable
         if (audio) OpenAudio();
     }
 
-    /// <summary>Makes the sound device (this one, or one opened now on its own thread) the current output.</summary>
-    void OpenAudio(RaylibAudioOutput? device = null)
+    /// <summary>Opens the sound device (once) and makes it the current output.</summary>
+    void OpenAudio()
     {
-        _audio ??= device ?? RaylibAudioOutput.Open();
+        _audio ??= RaylibAudioOutput.Open();
         AudioOutput.Current = _audio;
     }
 
@@ -112,13 +112,11 @@ public sealed class RaylibHost : IBackend, IDisposable
         }
         // One game per data folder: nothing is set up in a folder that is not ours. Until the window
         // is open, this thread touches nothing of the engine.
-        RaylibAudioOutput? sound = null;
         var ready = Task.Run(() =>
         {
             Prepare(args, options);
             var problem = StartupProblem.Claim();
             if (problem != null) return problem;
-            if (options.TourFolder == null) sound = RaylibAudioOutput.Open();   // the device opens on its own thread meanwhile
             QuitSignals.Listen();
             setup?.Invoke();
             return null;
@@ -128,7 +126,6 @@ public sealed class RaylibHost : IBackend, IDisposable
         catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException)
         {
             var unusable = ready.GetAwaiter().GetResult();
-            sound?.Dispose();
             if (unusable != null) return StartupProblem.Tell(unusable, options, title);
             Console.Error.WriteLine(e.Message);   // no display, or the game font is missing or damaged
             return 1;
@@ -138,14 +135,13 @@ public sealed class RaylibHost : IBackend, IDisposable
         try { host = new RaylibHost(options, window, audio: false); }
         catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException)
         {
-            sound?.Dispose();
             Console.Error.WriteLine(e.Message);   // the game font is missing or damaged
             return 1;
         }
         using var _ = host;
         if (claimProblem != null) return StartupProblem.Tell(claimProblem, host);
         if (options.TourFolder != null) return new ScreenshotTour(host, options).Run();
-        host.OpenAudio(sound);
+        host.OpenAudio();
         EngineLoop.OpenScene(Scenes.FirstScene);
         host.RunUntilClosed();
         return 0;

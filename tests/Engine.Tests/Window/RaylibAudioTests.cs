@@ -28,21 +28,17 @@ public sealed class RaylibAudioTests : IDisposable
         EngineLoop.ResetEngine(headless: false);
         AppFiles.SetDataFolder(_data);
         Log.ToStandardError = false;
-        using var device = RaylibAudioOutput.Open();
-        // played at once, while the device may still be opening: they start once it is up
+        var output = RaylibAudioOutput.Open();
+        if (output is SilentAudioOutput)
+        {
+            Assert.Single(Log.Lines, l => l.StartsWith("Audio:", StringComparison.Ordinal));
+            return;
+        }
+        using var device = (RaylibAudioOutput)output;
         var tap = Tone("SE/tap", 0.3f);
         int first = device.Play(tap, 1f, loop: false);
         int second = device.Play(tap, 0.5f, loop: false);
         int music = device.Play(Tone("BG/loop", 0.05f), 0.8f, loop: true);
-        if (!device.WaitUntilOpen())
-        {
-            Assert.Single(Log.Lines, l => l.StartsWith("Audio:", StringComparison.Ordinal));
-            var clock0 = Stopwatch.StartNew();
-            while (device.VoiceCount > 0 && clock0.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(10);
-            Assert.Equal(0, device.VoiceCount);   // silent: nothing is left playing
-            Assert.False(device.IsPlaying(device.Play(tap, 1f, loop: false)));
-            return;
-        }
         Assert.NotEqual(first, second);
         Assert.Equal(3, device.VoiceCount);   // the second tap did not cut the first
         Assert.True(device.IsPlaying(music));
@@ -73,9 +69,10 @@ public sealed class RaylibAudioTests : IDisposable
         var tap = Tone("SE/tap", 0.3f);
         for (int round = 0; round < 2; round++)
         {
-            using (var device = RaylibAudioOutput.Open())
+            var output = RaylibAudioOutput.Open();
+            if (output is not RaylibAudioOutput device) return;   // no device: the silent path is tested above
+            using (device)
             {
-                if (!device.WaitUntilOpen()) return;   // no device: the silent path is tested above
                 device.Play(tap, 1f, loop: false);
                 Assert.Equal(1, device.VoiceCount);
             }

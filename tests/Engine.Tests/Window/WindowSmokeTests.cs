@@ -90,8 +90,8 @@ public sealed class WindowSmokeTests : IDisposable
     {
         RunGallery(540, 960, audio: true, out var output);
         var lines = Log.Lines.Where(l => l.StartsWith("Audio:", StringComparison.Ordinal)).ToList();
-        if (output is RaylibAudioOutput device && device.WaitUntilOpen()) Assert.Empty(lines);
-        else Assert.Single(lines);
+        if (output is SilentAudioOutput) Assert.Single(lines);
+        else Assert.Empty(lines);
     }
 
     [WindowFact]
