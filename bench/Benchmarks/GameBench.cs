@@ -142,6 +142,7 @@ public static class GameBench
         GameSetup.Install();
         ArtProvider.Instance.WarmUp();
         var segments = new List<Segment>();
+        var openings = new List<Segment>();
         using (var host = new RaylibHost(new RaylibHostOptions { Unattended = true }, "bench frames", audio: true))
         {
             var sw = new Stopwatch();
@@ -221,6 +222,18 @@ public static class GameBench
                 }
                 RunFrames(600);   // the result page's count-ups and stars
             }
+
+            // every other scene from the main menu and back: the frames from asking for it until it
+            // has settled, each against one frame's budget
+            foreach (var name in new[] { "MainMenu", "NoteBook", "MainMenu", "TreasureRoom", "MainMenu", "CustomUI", "MainMenu", "Ranking", "MainMenu" })
+            {
+                var opening = new Segment(name);
+                openings.Add(opening);
+                seg = opening;
+                global::Engine.Scenes.Load(name);
+                RunUntil(() => global::Engine.Scenes.Current.Name == name, 240);
+                RunFrames(30);
+            }
         }
 
         long gamePeak = PeakKiB();
@@ -275,6 +288,9 @@ public static class GameBench
             if (Environment.GetEnvironmentVariable("BENCH_SLOWEST") == "1")
                 Console.WriteLine("    slowest frames: " + string.Join(", ", s.Ms.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(5).Select(x => $"#{x.i} {Inv(x.ms)}")));
         }
+        Console.WriteLine($"opening a scene (its slowest frame from the asking until 30 frames after it shows; one frame's budget is {Inv(1000.0 / 60)} ms):");
+        foreach (var o in openings)
+            Console.WriteLine($"    {o.Name,-14} {Inv(o.Ms.Max())} ms over {o.Ms.Count} frames");
         Raylib.UnloadFont(font);
         Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
