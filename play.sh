@@ -11,4 +11,9 @@ if ! command -v espeak-ng >/dev/null 2>&1; then
     echo "For spoken readings run: sudo apt-get install espeak-ng   (the game plays silently without it)"
   fi
 fi
-dotnet run --project src/Game -c Release -- "$@"
+# The game compiled ahead of time opens its window sooner; should that build fail, the plain one plays.
+if tools/build-play.sh; then
+  exec dotnet artifacts/play/Game.dll "$@"
+fi
+echo "play.sh: the ahead-of-time build failed; playing the plain build instead" >&2
+exec dotnet run --project src/Game -c Release -- "$@"

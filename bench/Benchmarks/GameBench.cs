@@ -49,7 +49,16 @@ public static class GameBench
 
     static int Launch(int runs)
     {
-        string gameDll = Path.Combine(AppContext.BaseDirectory, "Game.dll");
+        // the game as ./play.sh plays it: its ahead-of-time build, brought up to date first
+        string root = RepoRoot();
+        using (var build = Process.Start(new ProcessStartInfo("bash") { ArgumentList = { Path.Combine(root, "tools", "build-play.sh") } })!)
+        {
+            build.WaitForExit();
+            if (build.ExitCode != 0) throw new InvalidOperationException("tools/build-play.sh failed");
+        }
+        string gameDll = Path.Combine(root, "artifacts", "play", "Game.dll");
+        // The bare window runs from this benchmark's own build (compiled on first use): an ahead-of-time
+        // build of it measured the same, its own code being small.
         string self = typeof(GameBench).Assembly.Location;
         var game = new List<double>();
         var bare = new List<double>();
@@ -62,6 +71,14 @@ public static class GameBench
         double g = Median(game), b = Median(bare);
         Console.WriteLine($"launch to the first drawn title frame: game {Inv(g)} ms, bare window with the same font {Inv(b)} ms (medians of {runs}); ratio {Inv(g / b)}");
         return 0;
+    }
+
+    /// <summary>The repository's top folder (the one with play.sh), above this benchmark's build.</summary>
+    static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "tools", "build-play.sh"))) return dir.FullName;
+        throw new InvalidOperationException("tools/build-play.sh not found above " + AppContext.BaseDirectory);
     }
 
     /// <summary>Starts a program and returns the milliseconds it reports for its first frame.</summary>

@@ -17,10 +17,10 @@ public static class Program
             Console.Error.WriteLine(leaderboardError);
             return 2;
         }
-        // Paint and synthesise on worker threads from the first moment (the title's picture and
-        // music first), so the window's first scene finds them ready or nearly so.
-        // The title's fade from black starts as soon as the window is up, its pictures coming in as they
-        // are painted; the screenshot tour waits for them instead.
+        // Set up on a worker while the window opens, painting and synthesising on worker threads from
+        // the first moment (the title's picture and music first), so the window's first scene finds
+        // them ready or nearly so. The title's fade from black starts as soon as the window is up, its
+        // pictures coming in as they are painted; the screenshot tour waits for them instead.
         bool titleEarly = Array.IndexOf(args, "--tour") < 0;
         return RaylibHost.Run(args, "日語單字之旅", () =>
         {

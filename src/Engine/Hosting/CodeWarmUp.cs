@@ -14,6 +14,7 @@ public static class CodeWarmUp
     {
         var t = new Thread(() =>
         {
+            ThreadNice.Lower(ThreadNice.Idle);
             foreach (var asm in assemblies)
                 foreach (var type in TypesOf(asm))
                 {

@@ -33,36 +33,55 @@ public sealed class RaylibHost : IBackend, IDisposable
 
     /// <summary>Opens the window (and the sound device when <paramref name="audio"/>).</summary>
     public RaylibHost(RaylibHostOptions options, string title, bool audio = true)
+        : this(options, new WindowOpening(options, title), audio) { }
+
+    /// <summary>
+    /// The slow part of opening: the window system's start. The font is read (and the text code
+    /// warmed up) on a worker meanwhile; nothing of the engine is touched, so the game may be set up
+    /// on other threads at the same time.
+    /// </summary>
+    sealed class WindowOpening
+    {
+        public readonly Task<FontTextMeasurer> Font;
+
+        public WindowOpening(RaylibHostOptions options, string title)
+        {
+            Font = Task.Run(() =>
+            {
+                var m = new FontTextMeasurer(GameFont.Font);
+                m.Wrap("日語單字之旅 0123456789", 40, 300);
+                return m;
+            });
+            // Raylib does not survive a failed start of its window system, so look for a display first.
+            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                throw new InvalidOperationException("No display to open the window on (DISPLAY is not set); on a server, run it under xvfb-run.");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(options.Width, options.Height, title);
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+    }
+
+    RaylibHost(RaylibHostOptions options, WindowOpening window, bool audio)
     {
         _options = options;
         _ignoreFocus = options.Unattended;   // nobody there to switch windows
-        // The font is read (and the text code warmed up) on a worker while the window opens.
-        var fontReady = Task.Run(() =>
-        {
-            var m = new FontTextMeasurer(GameFont.Font);
-            m.Wrap("日語單字之旅 0123456789", 40, 300);
-            return m;
-        });
-        // Raylib does not survive a failed start of its window system, so look for a display first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("No display to open the window on (DISPLAY is not set); on a server, run it under xvfb-run.");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
-        var measurer = fontReady.GetAwaiter().GetResult();
+        var measurer = window.Font.GetAwaiter().GetResult();
         Engine.UI.TextMeasure.Measurer = measurer;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
         ApplyFrameRate();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _renderer = new SceneRenderer(measurer);
-        if (audio)
-        {
-            _audio = RaylibAudioOutput.Open();
-            AudioOutput.Current = _audio;
-        }
+        if (audio) OpenAudio();
+    }
+
+    /// <summary>Opens the sound device (once) and makes it the current output.</summary>
+    void OpenAudio()
+    {
+        _audio ??= RaylibAudioOutput.Open();
+        AudioOutput.Current = _audio;
     }
 
     public SceneRenderer Renderer => _renderer;
@@ -70,6 +89,8 @@ public sealed class RaylibHost : IBackend, IDisposable
     /// <summary>
     /// Runs the game: reads the options, lets <paramref name="setup"/> register scenes and resources,
     /// opens the window on the first scene (or runs the screenshot tour) and returns the exit code.
+    /// The window system takes most of a launch to start, so the data folder is claimed and the game
+    /// set up on a worker while the window opens.
     /// </summary>
     public static int Run(string[] args, string title, Action? setup = null)
     {
@@ -81,30 +102,56 @@ public sealed class RaylibHost : IBackend, IDisposable
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        EngineLoop.ResetEngine(headless: false);
-        AppFiles.Configure(args);
-        Platform.CanOpenUrls = options.TourFolder == null;
-        // One game per data folder; the ratio tour's own processes each take it in turn.
-        bool ratioTour = options.TourFolder != null && options.TourRatios && options.TourLabel == null;
-        if (!ratioTour && StartupProblem.ClaimDataFolder(options, title) is int unusable) return unusable;
-        QuitSignals.Listen();
-        setup?.Invoke();
-
+        // The ratio tour's own processes each take the data folder in turn; it opens no window itself.
         if (options.TourFolder != null && options.TourRatios && options.TourLabel == null)
+        {
+            Prepare(args, options);
+            QuitSignals.Listen();
+            setup?.Invoke();
             return ScreenshotTour.RunRatios(options, args);
-
-        RaylibHost host;
-        try { host = new RaylibHost(options, title, audio: options.TourFolder == null); }
+        }
+        // One game per data folder: nothing is set up in a folder that is not ours. Until the window
+        // is open, this thread touches nothing of the engine.
+        var ready = Task.Run(() =>
+        {
+            Prepare(args, options);
+            var problem = StartupProblem.Claim();
+            if (problem != null) return problem;
+            QuitSignals.Listen();
+            setup?.Invoke();
+            return null;
+        });
+        WindowOpening window;
+        try { window = new WindowOpening(options, title); }
         catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException)
         {
+            var unusable = ready.GetAwaiter().GetResult();
+            if (unusable != null) return StartupProblem.Tell(unusable, options, title);
             Console.Error.WriteLine(e.Message);   // no display, or the game font is missing or damaged
             return 1;
         }
+        var claimProblem = ready.GetAwaiter().GetResult();   // a fault in the setup ends the start here, as it would have before the window
+        RaylibHost host;
+        try { host = new RaylibHost(options, window, audio: false); }
+        catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException)
+        {
+            Console.Error.WriteLine(e.Message);   // the game font is missing or damaged
+            return 1;
+        }
         using var _ = host;
+        if (claimProblem != null) return StartupProblem.Tell(claimProblem, host);
         if (options.TourFolder != null) return new ScreenshotTour(host, options).Run();
+        host.OpenAudio();
         EngineLoop.OpenScene(Scenes.FirstScene);
         host.RunUntilClosed();
         return 0;
+    }
+
+    static void Prepare(string[] args, RaylibHostOptions options)
+    {
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.Configure(args);
+        Platform.CanOpenUrls = options.TourFolder == null;
     }
 
     /// <summary>Frames until the window is closed, the game quits or a quit signal comes; then the store is saved.</summary>

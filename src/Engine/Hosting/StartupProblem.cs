@@ -32,17 +32,40 @@ public static class StartupProblem
     public static float WindowSeconds { get; set; } = 8f;
 
     /// <summary>Claims the data folder; null when it is the game's now, else the exit code after telling the player.</summary>
-    public static int? ClaimDataFolder(RaylibHostOptions options, string title)
+    public static int? ClaimDataFolder(RaylibHostOptions options, string title) =>
+        Claim() is { } problem ? Tell(problem, options, title) : null;
+
+    /// <summary>
+    /// Claims the data folder; null when it is the game's now. Else says what is wrong on the console
+    /// and stops the log from writing there (the folder is not ours); the window is left to
+    /// <see cref="Tell(DataFolderProblem, RaylibHost)"/>. Safe on any thread.
+    /// </summary>
+    public static DataFolderProblem? Claim()
     {
         var problem = DataFolderClaim.Claim();
         if (problem == null) return null;
         Log.ToFile = false;   // the folder is not ours: not even the log goes there
-        string message = HostTexts.DataFolder(problem);
-        Console.Error.WriteLine(message);
+        Console.Error.WriteLine(HostTexts.DataFolder(problem));
         Console.Error.WriteLine($"({problem.Folder}: {problem.Detail})");
-        Show(options, title, message);
-        return problem.Kind == DataFolderProblemKind.InUse ? AlreadyRunningExit : FolderUnusableExit;
+        return problem;
     }
+
+    /// <summary>Shows what <see cref="Claim"/> found in a window of its own (when there is a display); gives the exit code.</summary>
+    public static int Tell(DataFolderProblem problem, RaylibHostOptions options, string title)
+    {
+        Show(options, title, HostTexts.DataFolder(problem));
+        return ExitCodeFor(problem);
+    }
+
+    /// <summary>Shows what <see cref="Claim"/> found in the window already open; gives the exit code.</summary>
+    public static int Tell(DataFolderProblem problem, RaylibHost host)
+    {
+        Show(host, HostTexts.DataFolder(problem));
+        return ExitCodeFor(problem);
+    }
+
+    static int ExitCodeFor(DataFolderProblem problem) =>
+        problem.Kind == DataFolderProblemKind.InUse ? AlreadyRunningExit : FolderUnusableExit;
 
     /// <summary>Shows the message in a window (when a display is there) until a key, a click, closing or the time is up.</summary>
     public static void Show(RaylibHostOptions options, string title, string message)
@@ -50,11 +73,23 @@ public static class StartupProblem
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return;
+        try
+        {
+            using var host = new RaylibHost(options, title, audio: false);
+            Show(host, message);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException)
+        {
+            Console.Error.WriteLine(e.Message);
+        }
+    }
+
+    static void Show(RaylibHost host, string message)
+    {
         const string scene = "StartupProblem";
         Scenes.Register(scene, s => Build(message));
         try
         {
-            using var host = new RaylibHost(options, title, audio: false);
             EngineLoop.OpenScene(scene);
             double until = Raylib.GetTime() + WindowSeconds;
             while (!Raylib.WindowShouldClose() && !QuitSignals.Requested && Raylib.GetTime() < until)

@@ -20,6 +20,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public readonly record struct Slot(int Page, Rectangle Source, float Left, float Top, int RasterSize);
 
     readonly FontFile _font;
+    GCHandle _pinned;   // the rasteriser reads the font file in place
     readonly byte* _data;
     readonly Dictionary<(int Codepoint, int Size), Slot?> _slots = new();
     readonly List<Texture2D> _pages = new();
@@ -29,8 +30,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public GlyphAtlas(FontFile font)
     {
         _font = font;
-        _data = (byte*)NativeMemory.Alloc((nuint)font.Data.Length);
-        font.Data.CopyTo(new Span<byte>(_data, font.Data.Length));
+        _pinned = GCHandle.Alloc(font.Data, GCHandleType.Pinned);
+        _data = (byte*)_pinned.AddrOfPinnedObject();
     }
 
     public FontFile Font => _font;
@@ -119,8 +120,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
         var keep = _slots.Where(kv => kv.Value == null).ToList();   // spaces and missing glyphs
         _slots.Clear();
         foreach (var kv in keep) _slots[kv.Key] = null;
-        var zero = new byte[PageSize * PageSize * 2];
-        fixed (byte* p = zero)
+        var clear = ClearPage();
+        fixed (ushort* p = clear)
             foreach (var t in _pages) Raylib.UpdateTexture(t, p);
         _page = 0;
         Restarts++;
@@ -128,12 +129,29 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     void NewPage()
     {
-        var blank = Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(255, 255, 255, 0));
-        Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
-        var tex = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        var clear = ClearPage();
+        Texture2D tex;
+        fixed (ushort* p = clear)
+        {
+            var img = new Raylib_cs.Image
+            {
+                Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            tex = Raylib.LoadTextureFromImage(img);   // copies the pixels to the GPU
+        }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         _pages.Add(tex);
+    }
+
+    /// <summary>
+    /// The pixels of an empty page: white with no coverage, so that the filtered edge of a glyph fades
+    /// into transparent white rather than darkening.
+    /// </summary>
+    static ushort[] ClearPage()
+    {
+        var pixels = new ushort[PageSize * PageSize];
+        pixels.AsSpan().Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);   // gray 255, alpha 0
+        return pixels;
     }
 
     void UploadGray(int page, int x, int y, int w, int h, byte* coverage)
@@ -153,6 +171,6 @@ public sealed unsafe class GlyphAtlas : IDisposable
         foreach (var t in _pages) Raylib.UnloadTexture(t);
         _pages.Clear();
         _slots.Clear();
-        NativeMemory.Free(_data);
+        _pinned.Free();
     }
 }

@@ -7,19 +7,32 @@ namespace Engine.Text;
 /// </summary>
 public static class GameFont
 {
-    static FontFile? _font;
+    static volatile FontFile? _font;
     static string? _path;
+    static readonly object Loading = new();
 
-    public static FontFile Font => _font ??= FontFile.Load(Path ?? throw new FileNotFoundException(
-        "no font found in Assets/Fonts beside " + AppContext.BaseDirectory + " nor in src/Game/Assets/Fonts above it"));
+    /// <summary>The font, read on first use (once, whichever thread asks first; the others wait for it).</summary>
+    public static FontFile Font
+    {
+        get
+        {
+            if (_font is { } font) return font;
+            lock (Loading)
+                return _font ??= FontFile.Load(Path ?? throw new FileNotFoundException(
+                    "no font found in Assets/Fonts beside " + AppContext.BaseDirectory + " nor in src/Game/Assets/Fonts above it"));
+        }
+    }
 
     /// <summary>The file the font comes from; null when none can be found.</summary>
     public static string? Path => _path ??= Find();
 
     public static void Use(string path)
     {
-        _font = FontFile.Load(path);
-        _path = path;
+        lock (Loading)
+        {
+            _font = FontFile.Load(path);
+            _path = path;
+        }
     }
 
     /// <summary>Lays a text out in the game's font.</summary>

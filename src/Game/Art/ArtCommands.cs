@@ -6,13 +6,15 @@ namespace Game.Art;
 public static class ArtCommands
 {
     /// <summary>
-    /// Installs the art provider. With "--contact-sheet DIR" writes the review pages and returns the
-    /// exit code; with "--art-timing" paints and synthesises everything once and prints the times.
-    /// With "--tour DIR" the review pages go to DIR/art before the tour runs.
-    /// Otherwise starts making the art in the background and returns null: the game goes on.
+    /// With "--contact-sheet DIR" writes the review pages and returns the exit code; with "--art-timing"
+    /// paints and synthesises everything once and prints the times. With "--tour DIR" the review pages
+    /// go to DIR/art before the tour runs. Otherwise returns null at once, touching no art (a player's
+    /// start goes straight on to the window): the game goes on.
     /// </summary>
     public static int? Run(string[] args)
     {
+        if (Array.IndexOf(args, "--contact-sheet") < 0 && Array.IndexOf(args, "--tour") < 0 && Array.IndexOf(args, "--art-timing") < 0)
+            return null;
         ArtProvider.Install();
         int i = Array.IndexOf(args, "--contact-sheet");
         if (i >= 0)

@@ -107,13 +107,13 @@ public sealed class ArtProvider : IResourceProvider
         int titleLeft = title.Count;
         // each of the title's own things gets a thread at once
         foreach (var path in title)
-            StartWorker(ThreadPriority.Normal, () =>
+            StartWorker(ThreadPriority.Normal, Engine.Hosting.ThreadNice.Soon, () =>
             {
                 Make(path);
                 Interlocked.Decrement(ref titleLeft);
             });
         // the scenes' code is compiled ahead too, once the title's own things are made
-        StartWorker(ThreadPriority.Lowest, () =>
+        StartWorker(ThreadPriority.Lowest, Engine.Hosting.ThreadNice.Idle, () =>
         {
             while (Volatile.Read(ref titleLeft) > 0) Thread.Sleep(5);
             Engine.Hosting.CodeWarmUp.Start(typeof(ArtProvider).Assembly, typeof(Engine.GameObject).Assembly);
@@ -124,7 +124,7 @@ public sealed class ArtProvider : IResourceProvider
         for (int t = 0; t < WarmUpThreads; t++)
         {
             bool first = t == 0;
-            StartWorker(ThreadPriority.BelowNormal, () =>
+            StartWorker(ThreadPriority.BelowNormal, Engine.Hosting.ThreadNice.Ahead, () =>
             {
                 // the rest waits for the title's own things, so they get the cores first
                 while (Volatile.Read(ref titleLeft) > 0) Thread.Sleep(5);
@@ -209,8 +209,12 @@ public sealed class ArtProvider : IResourceProvider
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
-    static void StartWorker(ThreadPriority priority, Action work) =>
-        new Thread(() => work()) { IsBackground = true, Priority = priority, Name = "art warm-up" }.Start();
+    static void StartWorker(ThreadPriority priority, int nice, Action work) =>
+        new Thread(() =>
+        {
+            Engine.Hosting.ThreadNice.Lower(nice);
+            work();
+        }) { IsBackground = true, Priority = priority, Name = "art warm-up" }.Start();
 
     internal static Sprite[] ToSprites(PictureEntry entry)
     {

@@ -73,18 +73,25 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
-    public void ASecondGameOnTheSameFolderSaysSoAndLeavesTheDataAlone()
+    public void ASecondGameOnTheSameFolderSaysSoAndLeavesTheDataAlone() => SecondGameOnTheSameFolder(display: false);
+
+    /// <summary>The window opens while the folder is being claimed: the message shows in it, and nothing is written there.</summary>
+    [DisplayFact]
+    [InlineData(true)]
+    public void ASecondGameInAWindowSaysSoAndLeavesTheDataAlone(bool display) => SecondGameOnTheSameFolder(display);
+
+    void SecondGameOnTheSameFolder(bool display)
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, Prefs.FileName), "nihongo-prefs 1\ni\tMoney\t40\n");
         // the first game holds the folder's lock as long as it runs
         using var first = new FileStream(Path.Combine(_dir, DataFolderClaim.LockFile), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         var before = Snapshot(_dir);
-        var (code, err) = Finish(Start(false, "--data", _dir));
+        var (code, err) = Finish(Start(display, "--data", _dir, "--size", "270x480"));
         Assert.Equal(4, code);
         Assert.Contains("遊戲已經在執行中", err);
         Assert.Contains(_dir, err);
-        Assert.Equal(before, Snapshot(_dir));
+        Assert.Equal(before, Snapshot(_dir));   // not even the log of the message's window goes there
     }
 
     [Fact]
