@@ -28,14 +28,69 @@ public static class Quads
         var bl = Vector2.Transform(new Vector2(x0, y0), m);
         var br = Vector2.Transform(new Vector2(x1, y0), m);
         var tr = Vector2.Transform(new Vector2(x1, y1), m);
+        if (Clip is { } c)
+        {
+            if (tl.X == bl.X && tr.X == br.X && tl.Y == tr.Y && bl.Y == br.Y)
+            {
+                // upright (or mirrored): cut to the clip, the texture coordinates in proportion
+                if (!Cut(tl.X, tr.X, u0, u1, c.X, c.X + c.Width, out float xa, out float xb, out u0, out u1)) return;
+                if (!Cut(tl.Y, bl.Y, v0, v1, c.Y, c.Y + c.Height, out float ya, out float yb, out v0, out v1)) return;
+                tl = new(xa, ya); bl = new(xa, yb); br = new(xb, yb); tr = new(xb, ya);
+            }
+            else if (!Inside(c, tl, bl, br, tr))
+            {
+                if (Outside(c, tl, bl, br, tr)) return;
+                BeginScissor(c);   // turned: the graphics card cuts it
+                Emit(texture, tl, bl, br, tr, u0, v0, u0, v1, u1, v1, u1, v0, tint);
+                EndScissor();
+                return;
+            }
+        }
+        Emit(texture, tl, bl, br, tr, u0, v0, u0, v1, u1, v1, u1, v0, tint);
+    }
+
+    /// <summary>Window pixels that drawing is kept inside (a scroll view's viewport, a letterboxed layout); null for none.</summary>
+    public static Rectangle? Clip { get; set; }
+
+    /// <summary>
+    /// Cuts the span from edge <paramref name="a"/> (texture coordinate <paramref name="ta"/>) to edge
+    /// <paramref name="b"/> (<paramref name="tb"/>) to [lo, hi]; false when nothing of it is left.
+    /// </summary>
+    static bool Cut(float a, float b, float ta, float tb, float lo, float hi, out float na, out float nb, out float nta, out float ntb)
+    {
+        na = Math.Clamp(a, lo, hi);
+        nb = Math.Clamp(b, lo, hi);
+        if (na == nb || a == b) { nta = ntb = 0; return false; }
+        nta = ta + (na - a) / (b - a) * (tb - ta);
+        ntb = ta + (nb - a) / (b - a) * (tb - ta);
+        return true;
+    }
+
+    static bool Inside(in Rectangle c, Vector2 p, Vector2 q, Vector2 r, Vector2 s)
+    {
+        static bool In(in Rectangle c, Vector2 v) => v.X >= c.X && v.X <= c.X + c.Width && v.Y >= c.Y && v.Y <= c.Y + c.Height;
+        return In(c, p) && In(c, q) && In(c, r) && In(c, s);
+    }
+
+    static bool Outside(in Rectangle c, Vector2 p, Vector2 q, Vector2 r, Vector2 s) =>
+        MathF.Max(MathF.Max(p.X, q.X), MathF.Max(r.X, s.X)) <= c.X || MathF.Min(MathF.Min(p.X, q.X), MathF.Min(r.X, s.X)) >= c.X + c.Width
+        || MathF.Max(MathF.Max(p.Y, q.Y), MathF.Max(r.Y, s.Y)) <= c.Y || MathF.Min(MathF.Min(p.Y, q.Y), MathF.Min(r.Y, s.Y)) >= c.Y + c.Height;
+
+    static void BeginScissor(in Rectangle c) => Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+
+    static void EndScissor() => Raylib.EndScissorMode();
+
+    static void Emit(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d,
+        float ua, float va, float ub, float vb, float uc, float vc, float ud, float vd, RlColor tint)
+    {
         Current = texture;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.TexCoord2f(ua, va); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(ub, vb); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(uc, vc); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(ud, vd); Rlgl.Vertex2f(d.X, d.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -45,16 +100,12 @@ public static class Quads
         float u0, float v0, float u1, float v1, RlColor tint)
     {
         if (tint.A == 0) return;
-        Current = texture;
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        if (Clip is { } c)
+        {
+            if (!Cut(x0, x1, u0, u1, c.X, c.X + c.Width, out x0, out x1, out u0, out u1)) return;
+            if (!Cut(y0, y1, v0, v1, c.Y, c.Y + c.Height, out y0, out y1, out v0, out v1)) return;
+        }
+        Emit(texture, new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0), u0, v0, u0, v1, u1, v1, u1, v0, tint);
     }
 
     /// <summary>A triangle (sent as a quad with a repeated corner), local points with their uvs.</summary>
@@ -65,16 +116,15 @@ public static class Quads
         var pa = Vector2.Transform(a, m);
         var pb = Vector2.Transform(b, m);
         var pc = Vector2.Transform(c, m);
-        Current = texture;
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.TexCoord2f(ua.X, ua.Y); Rlgl.Vertex2f(pa.X, pa.Y);
-        Rlgl.TexCoord2f(ub.X, ub.Y); Rlgl.Vertex2f(pb.X, pb.Y);
-        Rlgl.TexCoord2f(uc.X, uc.Y); Rlgl.Vertex2f(pc.X, pc.Y);
-        Rlgl.TexCoord2f(uc.X, uc.Y); Rlgl.Vertex2f(pc.X, pc.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        bool scissor = false;
+        if (Clip is { } clip && !Inside(clip, pa, pb, pc, pc))
+        {
+            if (Outside(clip, pa, pb, pc, pc)) return;
+            BeginScissor(clip);   // the graphics card cuts it
+            scissor = true;
+        }
+        Emit(texture, pa, pb, pc, pc, ua.X, ua.Y, ub.X, ub.Y, uc.X, uc.Y, uc.X, uc.Y, tint);
+        if (scissor) EndScissor();
     }
 
     /// <summary>Screen pixels covered by one local unit along y (the text raster scale).</summary>

@@ -58,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();   // mirrored objects (negative scale) turn their quads around
         var root = DesignToPixels(width, height);
         _clips.Clear();
+        Quads.Clip = null;
         // A layout narrower or shorter than the window: calm margins, and nothing drawn outside it.
         var (vx, vy, vw, vh) = Screen.Viewport;
         bool boxed = vx > 0.5f || vy > 0.5f;
@@ -121,14 +122,19 @@ public sealed class SceneRenderer : IDisposable
     {
         _clips.Pop();
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
-        else Raylib.EndScissorMode();
+        else Quads.Clip = null;
     }
 
+    /// <summary>
+    /// Quads are cut to the clip as they are sent (whole pixels, as a scissor would), so a scroll
+    /// view does not split the frame's batch: a split would make a later upload of a new glyph or
+    /// picture wait for the renderer to finish what was sent before it.
+    /// </summary>
     static void ApplyClip(Rectangle r)
     {
-        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
-        int w = (int)MathF.Ceiling(r.X + r.Width) - x, h = (int)MathF.Ceiling(r.Y + r.Height) - y;
-        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        float x = MathF.Floor(r.X), y = MathF.Floor(r.Y);
+        float w = MathF.Ceiling(r.X + r.Width) - x, h = MathF.Ceiling(r.Y + r.Height) - y;
+        Quads.Clip = new Rectangle(x, y, MathF.Max(0, w), MathF.Max(0, h));
     }
 
     public static RlColor ToRaylib(Color c) => new(
