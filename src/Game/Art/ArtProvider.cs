@@ -166,7 +166,6 @@ public sealed class ArtProvider : IResourceProvider
                 if (sprites is not { Length: > 0 }) return;
                 if (WarmUpOrder.IsMenuFirst(path)) DrawAhead.Add(sprites[0].Picture);
                 else if (!WarmUpOrder.IsQuizOwn(path)) PackUntilAsked(path, sprites[0].Picture);
-                LetGoOfPainting(sprites[0].Picture);
             }
             else LoadAudio(path);
         }
@@ -193,20 +192,6 @@ public sealed class ArtProvider : IResourceProvider
         foreach (var path in paths)
             if (_sprites.TryGetValue(path, out var made) && made.IsValueCreated && made.Value.Length > 0)
                 made.Value[0].Picture.UnpackAhead();
-    }
-
-    /// <summary>Pictures at least this large leave enough painting behind (their canvas is four times their size) to collect at once.</summary>
-    const long LargePainting = 1 << 20;
-
-    /// <summary>
-    /// A large painting's canvas is garbage once its picture is made: a background collection
-    /// (which does not stop the frame) frees it now, so the next painting reuses its room instead of
-    /// the warm-up's garbage piling up to the session's peak.
-    /// </summary>
-    static void LetGoOfPainting(Picture picture)
-    {
-        if ((long)picture.Width * picture.Height * sizeof(uint) >= LargePainting)
-            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     static void StartWorker(ThreadPriority priority, int nice, Action work) =>
