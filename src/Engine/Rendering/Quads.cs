@@ -37,16 +37,27 @@ public static class Quads
                 if (!Cut(tl.Y, bl.Y, v0, v1, c.Y, c.Y + c.Height, out float ya, out float yb, out v0, out v1)) return;
                 tl = new(xa, ya); bl = new(xa, yb); br = new(xb, yb); tr = new(xb, ya);
             }
-            else if (!Inside(c, tl, bl, br, tr))
+            else
             {
-                if (Outside(c, tl, bl, br, tr)) return;
-                BeginScissor(c);   // turned: the graphics card cuts it
-                Emit(texture, tl, bl, br, tr, u0, v0, u0, v1, u1, v1, u1, v0, tint);
-                EndScissor();
+                EmitTurned(c, texture, tl, bl, br, tr, u0, v0, u0, v1, u1, v1, u1, v0, tint);
                 return;
             }
         }
         Emit(texture, tl, bl, br, tr, u0, v0, u0, v1, u1, v1, u1, v0, tint);
+    }
+
+    /// <summary>
+    /// A turned shape under a clip: sent as it is when wholly inside, dropped when wholly outside, and
+    /// otherwise cut by the graphics card's scissor (which splits the batch; rare enough to allow).
+    /// </summary>
+    static void EmitTurned(in Rectangle clip, uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d,
+        float ua, float va, float ub, float vb, float uc, float vc, float ud, float vd, RlColor tint)
+    {
+        if (Outside(clip, a, b, c, d)) return;
+        bool cut = !Inside(clip, a, b, c, d);
+        if (cut) Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        Emit(texture, a, b, c, d, ua, va, ub, vb, uc, vc, ud, vd, tint);
+        if (cut) Raylib.EndScissorMode();
     }
 
     /// <summary>Window pixels that drawing is kept inside (a scroll view's viewport, a letterboxed layout); null for none.</summary>
@@ -75,10 +86,6 @@ public static class Quads
     static bool Outside(in Rectangle c, Vector2 p, Vector2 q, Vector2 r, Vector2 s) =>
         MathF.Max(MathF.Max(p.X, q.X), MathF.Max(r.X, s.X)) <= c.X || MathF.Min(MathF.Min(p.X, q.X), MathF.Min(r.X, s.X)) >= c.X + c.Width
         || MathF.Max(MathF.Max(p.Y, q.Y), MathF.Max(r.Y, s.Y)) <= c.Y || MathF.Min(MathF.Min(p.Y, q.Y), MathF.Min(r.Y, s.Y)) >= c.Y + c.Height;
-
-    static void BeginScissor(in Rectangle c) => Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
-
-    static void EndScissor() => Raylib.EndScissorMode();
 
     static void Emit(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d,
         float ua, float va, float ub, float vb, float uc, float vc, float ud, float vd, RlColor tint)
@@ -116,15 +123,8 @@ public static class Quads
         var pa = Vector2.Transform(a, m);
         var pb = Vector2.Transform(b, m);
         var pc = Vector2.Transform(c, m);
-        bool scissor = false;
-        if (Clip is { } clip && !Inside(clip, pa, pb, pc, pc))
-        {
-            if (Outside(clip, pa, pb, pc, pc)) return;
-            BeginScissor(clip);   // the graphics card cuts it
-            scissor = true;
-        }
-        Emit(texture, pa, pb, pc, pc, ua.X, ua.Y, ub.X, ub.Y, uc.X, uc.Y, uc.X, uc.Y, tint);
-        if (scissor) EndScissor();
+        if (Clip is { } clip) EmitTurned(clip, texture, pa, pb, pc, pc, ua.X, ua.Y, ub.X, ub.Y, uc.X, uc.Y, uc.X, uc.Y, tint);
+        else Emit(texture, pa, pb, pc, pc, ua.X, ua.Y, ub.X, ub.Y, uc.X, uc.Y, uc.X, uc.Y, tint);
     }
 
     /// <summary>Screen pixels covered by one local unit along y (the text raster scale).</summary>
