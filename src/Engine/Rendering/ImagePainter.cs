@@ -22,7 +22,26 @@ public static class ImagePainter
         float tw = slot.TextureWidth, th = slot.TextureHeight;
         float u0 = (slot.X + sprite.X + ix) / tw, u1 = (slot.X + sprite.X + sprite.Width - ix) / tw;
         float v0 = (slot.Y + sprite.Y + iy) / th, v1 = (slot.Y + sprite.Y + sprite.Height - iy) / th;
+        // a whole tile on a texture that repeats: one quad, the texture coordinates running on
+        if (img.Type == ImageType.Tiled && slot.Repeats && sprite.X == 0 && sprite.Y == 0
+            && sprite.Width == sprite.Picture.Width && sprite.Height == sprite.Picture.Height)
+        {
+            Repeated(slot.Id, m, img.Size.X, img.Size.Y, sprite, img.PixelsPerUnitMultiplier, tint);
+            return;
+        }
         Draw(img, sprite, slot.Id, tw, th, u0, v0, u1, v1, tint, m);
+    }
+
+    /// <summary>
+    /// Tiles from the bottom-left corner, as <see cref="Tiled"/> lays them, in one quad: u runs from 0
+    /// at the left edge, v from 1 at the bottom edge, one unit a tile.
+    /// </summary>
+    static void Repeated(uint tex, in Matrix3x2 m, float w, float h, Sprite s, float multiplier, RlColor tint)
+    {
+        float unit = 100f / (s.PixelsPerUnit * Math.Max(0.0001f, multiplier));
+        float tw = s.Width * unit, th = s.Height * unit;
+        if (tw <= 0 || th <= 0 || w <= 0 || h <= 0) return;
+        Quads.Rect(tex, m, -w / 2, -h / 2, w / 2, h / 2, 0, 1 - h / th, w / tw, 1, tint);
     }
 
     /// <summary>An image with no sprite: its rectangle in its colour, from one white texel (u, v) of a texture.</summary>

@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace Engine.Rendering;
 
-/// <summary>Where a picture lies on the graphics card: a texture and the picture's corner on it.</summary>
-public readonly record struct TextureSlot(uint Id, int TextureWidth, int TextureHeight, int X, int Y);
+/// <summary>
+/// Where a picture lies on the graphics card: a texture and the picture's corner on it; with
+/// <paramref name="Repeats"/>, the texture is the picture alone and repeats beyond its edges.
+/// </summary>
+public readonly record struct TextureSlot(uint Id, int TextureWidth, int TextureHeight, int X, int Y, bool Repeats = false);
 
 /// <summary>
 /// One place on the graphics card per <see cref="Picture"/>, made on first draw and updated in place
@@ -71,7 +74,7 @@ public sealed unsafe class TextureCache : IDisposable
             return e.Slot;
         }
         var entry = new Entry { Version = picture.Version, Owner = this, Picture = new(picture) };
-        if (Shares(picture.Width, picture.Height) && Place(picture.Width, picture.Height) is var (page, x, y))
+        if (!picture.Repeats && Shares(picture.Width, picture.Height) && Place(picture.Width, picture.Height) is var (page, x, y))
         {
             entry.Page = page;
             page.Live++;
@@ -90,9 +93,9 @@ public sealed unsafe class TextureCache : IDisposable
                 tex = Raylib.LoadTextureFromImage(img);   // copies the pixels to the GPU
             }
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            Raylib.SetTextureWrap(tex, picture.Repeats ? TextureWrap.Repeat : TextureWrap.Clamp);
             entry.OwnTexture = tex;
-            entry.Slot = new TextureSlot((uint)tex.Id, tex.Width, tex.Height, 0, 0);
+            entry.Slot = new TextureSlot((uint)tex.Id, tex.Width, tex.Height, 0, 0, picture.Repeats);
         }
         if (entry.Page != null) Upload(entry, picture);
         picture.BackendData = entry;

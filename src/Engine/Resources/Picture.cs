@@ -19,6 +19,12 @@ public sealed class Picture
     public int Height { get; }
 
     /// <summary>
+    /// A tile, drawn repeated side by side: it gets a texture of its own that repeats, so a tiled image
+    /// is one quad however many times the tile repeats (set it before the picture is first drawn).
+    /// </summary>
+    public bool Repeats { get; set; }
+
+    /// <summary>
     /// The pixels; empty once <see cref="KeepPixels"/> is off and the picture is on the graphics card.
     /// A packed picture unpacks here first (see <see cref="Pack"/>).
     /// </summary>

@@ -34,8 +34,26 @@ public class Label : Control
     /// <summary>0: no outline.</summary>
     public float OutlineWidth { get; set; }
 
-    /// <summary>The lines as drawn.</summary>
-    public List<string> Lines => TextMeasure.Wrap(Text ?? "", FontSize, WrapWidth);
+    /// <summary>The lines as drawn (worked out again only when the text, size, wrap width or measurer changes; do not change the list).</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            string text = Text ?? "";
+            var measurer = TextMeasure.Measurer;
+            if (_lines == null || !string.Equals(text, _linesText, StringComparison.Ordinal) || FontSize != _linesSize || WrapWidth != _linesWrap || !ReferenceEquals(measurer, _linesMeasurer))
+            {
+                _lines = TextMeasure.Wrap(text, FontSize, WrapWidth, measurer);
+                (_linesText, _linesSize, _linesWrap, _linesMeasurer) = (text, FontSize, WrapWidth, measurer);
+            }
+            return _lines;
+        }
+    }
+
+    List<string>? _lines;
+    string? _linesText;
+    float _linesSize, _linesWrap;
+    ITextMeasurer? _linesMeasurer;
 
     /// <summary>Width of the current text (widest line, after wrapping).</summary>
     public float PreferredWidth

@@ -5,7 +5,8 @@ using Game.Art.Sound;
 namespace Game.Art;
 
 /// <summary>One painted resource: how to paint it, and the size of each of its pictures in pixels (= design units).</summary>
-public sealed record PictureEntry(string Path, Func<Painted> Paint, int Width, int Height, int Count = 1, string Note = "");
+/// <summary>One painted picture: how to paint it, its size, its cells and whether it is a tile drawn repeated.</summary>
+public sealed record PictureEntry(string Path, Func<Painted> Paint, int Width, int Height, int Count = 1, string Note = "", bool Tiles = false);
 
 /// <summary>One synthesised sound: how to make it and the longest it may last.</summary>
 public sealed record SoundEntry(string Path, Func<SoundBuffer> Make, double MaxSeconds, bool Music);
@@ -64,10 +65,10 @@ public static class ArtCatalogue
         for (int n = 1; n <= 10; n++)
         {
             int k = n, size = Backgrounds.AnsBgSize[n - 1];
-            list.Add(One($"AnsBG/AnsBG{k}", () => Backgrounds.AnsBg(k), size, size, $"tile, multiplier {Backgrounds.AnsBgMultiplier[n - 1]}"));
+            list.Add(One($"AnsBG/AnsBG{k}", () => Backgrounds.AnsBg(k), size, size, $"tile, multiplier {Backgrounds.AnsBgMultiplier[n - 1]}") with { Tiles = true });
             list.Add(Sliced($"AnsBar/AnsBar{k}", () => Backgrounds.AnswerBar(k), 640, 124, "border 56,40"));
         }
-        list.Add(One("UI/MenuTile", Backgrounds.MenuTile, 168, 100, "tile; repeats every (168, 100)"));
+        list.Add(One("UI/MenuTile", Backgrounds.MenuTile, 168, 100, "tile; repeats every (168, 100)") with { Tiles = true });
 
         // level groups
         for (int g = 1; g <= 5; g++)

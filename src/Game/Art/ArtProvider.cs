@@ -205,6 +205,7 @@ public sealed class ArtProvider : IResourceProvider
     {
         var painted = entry.Paint();
         var picture = ToPicture(painted.Canvas);
+        picture.Repeats = entry.Tiles;
         var sprites = new Sprite[painted.Cells.Count];
         for (int i = 0; i < sprites.Length; i++)
         {

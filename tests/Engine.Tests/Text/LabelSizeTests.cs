@@ -60,6 +60,20 @@ public class LabelSizeTests : EngineTest
     }
 
     [Fact]
+    public void LinesFollowEveryChangeOfTextSizeAndWidth()
+    {
+        var l = NewLabel("日本語。", 40, 120);
+        Assert.Equal(new[] { "日本", "語。" }, l.Lines);
+        l.WrapWidth = 0;
+        Assert.Equal(new[] { "日本語。" }, l.Lines);
+        l.FontSize = 20;
+        l.WrapWidth = 40;
+        Assert.Equal(new[] { "日本", "語。" }, l.Lines);
+        l.Text = "猫";
+        Assert.Equal(new[] { "猫" }, l.Lines);
+    }
+
+    [Fact]
     public void EmptyTextHasNoPreferredSize()
     {
         var l = NewLabel("", 40, 100);

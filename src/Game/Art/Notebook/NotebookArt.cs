@@ -40,7 +40,7 @@ public static class NotebookArt
     public static IEnumerable<PictureEntry> Entries()
     {
         static PictureEntry One(string path, Func<Canvas> paint, int w, int h, string note = "") => new(path, () => new Painted(paint()), w, h, 1, note);
-        yield return One(Desk, DeskTile, DeskTileWidth, DeskTileHeight, "tile; repeats every (240, 180)");
+        yield return One(Desk, DeskTile, DeskTileWidth, DeskTileHeight, "tile; repeats every (240, 180)") with { Tiles = true };
         yield return new PictureEntry(Page, PagePaper, 240, 240, 1, "border 72,40,40,40; margin line on the left");
         yield return One(Ring, BindingRing, 36, 72);
         yield return new PictureEntry(RowCard, Card, 200, 96, 1, "border 34");
