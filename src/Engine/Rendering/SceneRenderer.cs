@@ -23,7 +23,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontTextMeasurer measurer)
     {
         _measurer = measurer;
-        _atlas = new GlyphAtlas(measurer.Font);
+        _atlas = new GlyphAtlas(measurer.Font, _textures);
     }
 
     public GlyphAtlas Atlas => _atlas;
