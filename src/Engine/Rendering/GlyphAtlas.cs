@@ -5,53 +5,38 @@ using Raylib_cs;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Glyph bitmaps of the game font, on the same atlas pages as the pictures, in blocks of room that fill
-/// up as text needs them: a label drawn among buttons and panels stays in their batch. A glyph is
-/// rasterised once per pixel size, the first time a label draws it at that size, so start-up costs
-/// only the glyphs of the first screen instead of the whole character set.
+/// Glyph bitmaps of the game font on GPU pages that fill up as text needs them. A glyph is rasterised
+/// once per pixel size, the first time a label draws it at that size, so start-up costs only the
+/// glyphs of the first screen instead of the whole character set.
 /// </summary>
 public sealed unsafe class GlyphAtlas : IDisposable
 {
-    /// <summary>Side of a block of glyph room taken on a picture page (a bigger glyph gets a block its size).</summary>
-    public const int BlockSide = 512;
-    /// <summary>Blocks kept at most; when they are full the atlas starts over (glyphs are cheap to redo).</summary>
-    public const int MaxBlocks = 24;
+    public const int PageSize = 1024;
+    /// <summary>Pages kept at most; when they are full the atlas starts over (glyphs are cheap to redo).</summary>
+    public const int MaxPages = 6;
     const int Padding = 1;
 
-    /// <summary>Where a glyph lies (a texture, square, of <paramref name="TextureSize"/> texels) and how it sits against the pen (pixels at its raster size).</summary>
-    public readonly record struct Slot(uint Texture, int TextureSize, Rectangle Source, float Left, float Top, int RasterSize);
-
-    sealed class Block
-    {
-        public required uint Texture;
-        public required int X, Y, Width, Height;
-        public int ShelfX = Padding, ShelfY = Padding, ShelfHeight;
-        public void Reset() { ShelfX = ShelfY = Padding; ShelfHeight = 0; }
-    }
+    /// <summary>Where a glyph lies on its page and how it sits against the pen (pixels at its raster size).</summary>
+    public readonly record struct Slot(int Page, Rectangle Source, float Left, float Top, int RasterSize);
 
     readonly FontFile _font;
-    readonly TextureCache _textures;
     GCHandle _pinned;   // the rasteriser reads the font file in place
     readonly byte* _data;
     readonly Dictionary<(int Codepoint, int Size), Slot?> _slots = new();
-    readonly List<Block> _blocks = new();
-    int _block = -1;   // the block being filled
+    readonly List<Texture2D> _pages = new();
+    int _shelfX, _shelfY, _shelfHeight;
     readonly List<int> _missing = new();
-    uint[] _upload = Array.Empty<uint>();
 
-    public GlyphAtlas(FontFile font, TextureCache textures)
+    public GlyphAtlas(FontFile font)
     {
         _font = font;
-        _textures = textures;
         _pinned = GCHandle.Alloc(font.Data, GCHandleType.Pinned);
         _data = (byte*)_pinned.AddrOfPinnedObject();
     }
 
     public FontFile Font => _font;
+    public IReadOnlyList<Texture2D> Pages => _pages;
     public int GlyphCount => _slots.Count;
-
-    /// <summary>Blocks of glyph room taken so far.</summary>
-    public int BlockCount => _blocks.Count;
 
     /// <summary>The raster size (stb_truetype pixel height: ascent to descent) for an em size in pixels.</summary>
     public int RasterSizeFor(float emPixels)
@@ -95,9 +80,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
                 _slots[(cps[i], rasterSize)] = null;   // nothing to draw (spaces)
                 continue;
             }
-            var (texture, x, y) = Place(w, h);
-            Upload(texture, x, y, w, h, (byte*)g.Image.Data);
-            _slots[(cps[i], rasterSize)] = new Slot(texture, TextureCache.PageSize, new Rectangle(x, y, w, h), g.OffsetX, g.OffsetY - ascentPx, rasterSize);
+            var (page, x, y) = Place(w, h);
+            UploadGray(page, x, y, w, h, (byte*)g.Image.Data);
+            _slots[(cps[i], rasterSize)] = new Slot(page, new Rectangle(x, y, w, h), g.OffsetX, g.OffsetY - ascentPx, rasterSize);
         }
         Raylib.UnloadFontData(glyphs, cps.Length);
     }
@@ -112,83 +97,69 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Times the atlas was full and started over.</summary>
     public int Restarts { get; private set; }
 
-    (uint Texture, int X, int Y) Place(int w, int h)
+    int _page = -1;
+
+    (int Page, int X, int Y) Place(int w, int h)
     {
-        while (true)
-        {
-            if (_block >= 0 && PlaceIn(_blocks[_block], w, h) is var (x, y)) return (_blocks[_block].Texture, x, y);
-            NextBlock(w, h);
-        }
+        if (_page < 0) NextPage();
+        if (_shelfX + w + Padding > PageSize) { _shelfY += _shelfHeight + Padding; _shelfX = 0; _shelfHeight = 0; }
+        if (_shelfY + h + Padding > PageSize) NextPage();
+        int x = _shelfX, y = _shelfY;
+        _shelfX += w + Padding;
+        _shelfHeight = Math.Max(_shelfHeight, h);
+        return (_page, x, y);
     }
 
-    /// <summary>
-    /// Shelf packing inside a block: left to right, a new shelf below the tallest glyph of the last;
-    /// every glyph is ringed by clear texels (the block's edge included), so smoothing reads no neighbour.
-    /// </summary>
-    static (int X, int Y)? PlaceIn(Block b, int w, int h)
+    void NextPage()
     {
-        if (b.ShelfX + w + Padding > b.Width) { b.ShelfY += b.ShelfHeight + Padding; b.ShelfX = Padding; b.ShelfHeight = 0; }
-        if (b.ShelfY + h + Padding > b.Height || w + 2 * Padding > b.Width) return null;
-        int x = b.X + b.ShelfX, y = b.Y + b.ShelfY;
-        b.ShelfX += w + Padding;
-        b.ShelfHeight = Math.Max(b.ShelfHeight, h);
-        return (x, y);
-    }
-
-    void NextBlock(int w, int h)
-    {
-        // a block kept from before a restart, if the glyph fits it
-        while (_block + 1 < _blocks.Count)
-        {
-            var kept = _blocks[++_block];
-            kept.Reset();
-            if (w + 2 * Padding <= kept.Width && h + 2 * Padding <= kept.Height) return;
-        }
-        if (_blocks.Count < MaxBlocks)
-        {
-            int bw = Math.Max(BlockSide, w + 2 * Padding), bh = Math.Max(BlockSide, h + 2 * Padding);
-            // on the page being drawn from when there is room there, so the text joins its batch
-            if (_textures.ReserveBlock(bw, bh, Quads.Current) is var (texture, x, y))
-            {
-                _blocks.Add(new Block { Texture = texture, X = x, Y = y, Width = bw, Height = bh });
-                _block = _blocks.Count - 1;
-                Clear(_blocks[_block]);
-                return;
-            }
-            if (_blocks.Count == 0) throw new InvalidOperationException($"No room on the graphics card for a glyph of {w}x{h} pixels.");
-        }
-        // Full: draw what is batched with the old glyphs, then forget them all and reuse the blocks.
+        _shelfX = _shelfY = _shelfHeight = 0;
+        if (_page + 1 < _pages.Count) { _page++; return; }
+        if (_pages.Count < MaxPages) { NewPage(); _page = _pages.Count - 1; return; }
+        // Full: draw what is batched with the old glyphs, then forget them all and reuse the pages.
         Rlgl.DrawRenderBatchActive();
         var keep = _slots.Where(kv => kv.Value == null).ToList();   // spaces and missing glyphs
         _slots.Clear();
         foreach (var kv in keep) _slots[kv.Key] = null;
-        foreach (var b in _blocks) Clear(b);
-        _block = -1;
+        var clear = ClearPage();
+        fixed (ushort* p = clear)
+            foreach (var t in _pages) Raylib.UpdateTexture(t, p);
+        _page = 0;
         Restarts++;
     }
 
-    static Texture2D PageTexture(uint id) => new()
+    void NewPage()
     {
-        Id = id, Width = TextureCache.PageSize, Height = TextureCache.PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-    };
-
-    /// <summary>White with no coverage, so that the filtered edge of a glyph fades into transparent white rather than darkening.</summary>
-    const uint ClearTexel = 0x00FFFFFF;
-
-    void Clear(Block b)
-    {
-        if (_upload.Length < b.Width * b.Height) _upload = new uint[b.Width * b.Height];
-        _upload.AsSpan(0, b.Width * b.Height).Fill(ClearTexel);
-        fixed (uint* p = _upload)
-            Raylib.UpdateTextureRec(PageTexture(b.Texture), new Rectangle(b.X, b.Y, b.Width, b.Height), p);
+        var clear = ClearPage();
+        Texture2D tex;
+        fixed (ushort* p = clear)
+        {
+            var img = new Raylib_cs.Image
+            {
+                Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            tex = Raylib.LoadTextureFromImage(img);   // copies the pixels to the GPU
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        _pages.Add(tex);
     }
 
-    void Upload(uint texture, int x, int y, int w, int h, byte* coverage)
+    /// <summary>
+    /// The pixels of an empty page: white with no coverage, so that the filtered edge of a glyph fades
+    /// into transparent white rather than darkening.
+    /// </summary>
+    static ushort[] ClearPage()
     {
-        if (_upload.Length < w * h) _upload = new uint[w * h];
-        for (int i = 0; i < w * h; i++) _upload[i] = (uint)coverage[i] << 24 | ClearTexel;
-        fixed (uint* p = _upload)
-            Raylib.UpdateTextureRec(PageTexture(texture), new Rectangle(x, y, w, h), p);
+        var pixels = new ushort[PageSize * PageSize];
+        pixels.AsSpan().Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);   // gray 255, alpha 0
+        return pixels;
+    }
+
+    void UploadGray(int page, int x, int y, int w, int h, byte* coverage)
+    {
+        var pixels = new byte[w * h * 2];
+        for (int i = 0; i < w * h; i++) { pixels[2 * i] = 255; pixels[2 * i + 1] = coverage[i]; }
+        fixed (byte* p = pixels)
+            Raylib.UpdateTextureRec(_pages[page], new Rectangle(x, y, w, h), p);
     }
 
     bool _disposed;
@@ -197,7 +168,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _blocks.Clear();   // their pages belong to the texture cache
+        foreach (var t in _pages) Raylib.UnloadTexture(t);
+        _pages.Clear();
         _slots.Clear();
         _pinned.Free();
     }

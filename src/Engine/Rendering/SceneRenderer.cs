@@ -23,7 +23,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontTextMeasurer measurer)
     {
         _measurer = measurer;
-        _atlas = new GlyphAtlas(measurer.Font, _textures);
+        _atlas = new GlyphAtlas(measurer.Font);
     }
 
     public GlyphAtlas Atlas => _atlas;

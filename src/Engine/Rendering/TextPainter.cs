@@ -68,11 +68,10 @@ public static class TextPainter
                     float y1 = baseline - slot.Top * unitsPerPixel;
                     float x1 = x0 + slot.Source.Width * unitsPerPixel;
                     float y0 = y1 - slot.Source.Height * unitsPerPixel;
-                    uint tex = slot.Texture;
-                    float side = slot.TextureSize;
-                    float su0 = slot.Source.X / side, sv0 = slot.Source.Y / side;
-                    float su1 = (slot.Source.X + slot.Source.Width) / side;
-                    float sv1 = (slot.Source.Y + slot.Source.Height) / side;
+                    uint tex = (uint)atlas.Pages[slot.Page].Id;
+                    float su0 = slot.Source.X / GlyphAtlas.PageSize, sv0 = slot.Source.Y / GlyphAtlas.PageSize;
+                    float su1 = (slot.Source.X + slot.Source.Width) / GlyphAtlas.PageSize;
+                    float sv1 = (slot.Source.Y + slot.Source.Height) / GlyphAtlas.PageSize;
                     if (upright)
                     {
                         // Whole pixels, one texel each: the raster was made at this size, so keep it sharp.

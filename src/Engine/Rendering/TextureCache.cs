@@ -106,7 +106,7 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>True for a picture small enough to share a page.</summary>
     public static bool Shares(int width, int height) =>
-        width * height <= MaxShared && Fits(width, height);
+        width * height <= MaxShared && width + 2 * Gutter <= PageSize - SolidSide - 1 && height + 2 * Gutter <= PageSize;
 
     /// <summary>
     /// The texture coordinates of opaque white on <paramref name="textureId"/> when it is an atlas
@@ -122,25 +122,6 @@ public sealed unsafe class TextureCache : IDisposable
         u = v = 0;
         return false;
     }
-
-    /// <summary>
-    /// Room of its own on a page for someone else's texels (the glyph atlas), kept for as long as this
-    /// cache lives: on the page with texture <paramref name="prefer"/> when it has the room, else on
-    /// the first that has. Null when it cannot fit a page at all.
-    /// </summary>
-    public (uint Texture, int X, int Y)? ReserveBlock(int width, int height, uint prefer)
-    {
-        if (!Fits(width, height)) return null;
-        (Page, int, int)? at = null;
-        if (_pageById.TryGetValue(prefer, out var preferred) && PlaceOn(preferred, width + 2 * Gutter, height + 2 * Gutter) is var (px, py))
-            at = (preferred, px + Gutter, py + Gutter);
-        at ??= Place(width, height);
-        if (at is not var (page, x, y)) return null;
-        page.Live++;   // never let go: the page stays while the block does
-        return ((uint)page.Texture.Id, x, y);
-    }
-
-    static bool Fits(int width, int height) => width + 2 * Gutter <= PageSize - SolidSide - 1 && height + 2 * Gutter <= PageSize;
 
     (Page, int, int)? Place(int width, int height)
     {

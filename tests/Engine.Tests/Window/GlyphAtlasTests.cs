@@ -30,7 +30,7 @@ public sealed class GlyphAtlasTests : IDisposable
             Assert.All(wanted, c => Assert.True(atlas.TryGet(c, 100, out _), $"U+{c:X4} not ready"));
         }
         Assert.True(atlas.Restarts >= 1);
-        Assert.True(atlas.BlockCount <= GlyphAtlas.MaxBlocks);
+        Assert.True(atlas.Pages.Count <= GlyphAtlas.MaxPages);
         Assert.False(atlas.TryGet(' ', 100, out _));   // spaces take no room
     }
 }
