@@ -22,7 +22,8 @@ namespace Benchmarks;
 /// "launch": process start to the first drawn title frame, the game against a bare window that loads
 /// the same font and draws the title's text; "frames": main-thread time of every frame while the game
 /// plays its busiest scenes (title to main menu, the stage list scrolling, both quizzes to their
-/// review pages, scene changes and music starts included), against a bare loop drawing as many
+/// review pages, scene changes and music starts included; "frames --menus" plays only the title, the
+/// main menu and the stage list), against a bare loop drawing as many
 /// pictures, covered pixels and glyphs frame by frame; "memory": peak resident memory of that whole
 /// session against a bare window that loads the whole font. Each prints its ratio.
 /// </summary>
@@ -35,7 +36,7 @@ public static class GameBench
         switch (args[0])
         {
             case "launch": return Launch(runs);
-            case "frames": return Frames(memory: false);
+            case "frames": return Frames(memory: false, menusOnly: args.Contains("--menus"));
             case "memory": return Frames(memory: true);
             case "bare-launch": return BareLaunch();
             case "bare-memory": return BareMemory();
@@ -132,9 +133,25 @@ public static class GameBench
         public readonly string Name = name;
         public readonly List<double> Ms = new();
         public readonly List<(int Images, double Pixels, int Glyphs)> Counts = new();
+        // the garbage collector's work while the segment ran
+        readonly int[] _collections = Enumerable.Range(0, 3).Select(GC.CollectionCount).ToArray();
+        readonly TimeSpan _paused = GC.GetTotalPauseDuration();
+        string? _collected;
+
+        public void End()
+        {
+            _collected ??= $"collections gen0 {GC.CollectionCount(0) - _collections[0]}, gen1 {GC.CollectionCount(1) - _collections[1]}, " +
+                $"gen2 {GC.CollectionCount(2) - _collections[2]}; paused {Inv((GC.GetTotalPauseDuration() - _paused).TotalMilliseconds)} ms";
+        }
+
+        public string Collected => _collected ?? "";
     }
 
-    static int Frames(bool memory)
+    /// <summary>
+    /// The session frame by frame; <paramref name="menusOnly"/> plays only the title, the main menu
+    /// and the stage list (no quizzes, no scene openings).
+    /// </summary>
+    static int Frames(bool memory, bool menusOnly = false)
     {
         string data = Directory.CreateTempSubdirectory("bench-frames-").FullName;
         EngineLoop.ResetEngine(headless: false);
@@ -165,6 +182,7 @@ public static class GameBench
             Segment Begin(string name)
             {
                 if (memory && seg != null) PrintMemory(seg.Name);
+                seg?.End();
                 seg = new Segment(name); segments.Add(seg); return seg;
             }
 
@@ -191,7 +209,7 @@ public static class GameBench
                 Step();
             }
 
-            foreach (int mode in new[] { 1, 2 })
+            foreach (int mode in menusOnly ? [] : new[] { 1, 2 })
             {
                 Begin(mode == 1 ? "quiz 1 (multiple choice)" : "quiz 2 (letters)");
                 GameData.CurMap = 1;
@@ -226,11 +244,12 @@ public static class GameBench
                 }
                 RunFrames(600);   // the result page's count-ups and stars
             }
-            if (memory) PrintMemory(seg!.Name);
+            seg!.End();
+            if (memory) PrintMemory(seg.Name);
 
             // every other scene from the main menu and back: the frames from asking for it until it
             // has settled, each against one frame's budget
-            foreach (var name in new[] { "MainMenu", "NoteBook", "MainMenu", "TreasureRoom", "MainMenu", "CustomUI", "MainMenu", "Ranking", "MainMenu" })
+            foreach (var name in menusOnly ? [] : new[] { "MainMenu", "NoteBook", "MainMenu", "TreasureRoom", "MainMenu", "CustomUI", "MainMenu", "Ranking", "MainMenu" })
             {
                 var opening = new Segment(name);
                 openings.Add(opening);
@@ -291,6 +310,7 @@ public static class GameBench
             double gm = Median(s.Ms), bm = Median(bareMs), gp = P99(s.Ms), bp = P99(bareMs);
             double pictureAvg = s.Counts.Average(c => c.Images), glyphAvg = s.Counts.Average(c => c.Glyphs);
             Console.WriteLine($"{s.Name,-28} {s.Ms.Count,7} {pictureAvg,9:0} {glyphAvg,7:0} {Inv(gm),12} {Inv(bm),12} {Inv(gm / bm),6} {Inv(gp),10} {Inv(bp),9} {Inv(gp / bp),6}");
+            Console.WriteLine("    " + s.Collected);
             if (Environment.GetEnvironmentVariable("BENCH_SLOWEST") == "1")
                 Console.WriteLine("    slowest frames: " + string.Join(", ", s.Ms.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(5).Select(x => $"#{x.i} {Inv(x.ms)}")));
         }
