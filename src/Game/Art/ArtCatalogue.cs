@@ -4,8 +4,10 @@ using Game.Art.Sound;
 
 namespace Game.Art;
 
-/// <summary>One painted resource: how to paint it, and the size of each of its pictures in pixels (= design units).</summary>
-/// <summary>One painted picture: how to paint it, its size, its cells and whether it is a tile drawn repeated.</summary>
+/// <summary>
+/// One painted resource: how to paint it, the size of each of its pictures in pixels (= design units),
+/// and whether it is a tile that images draw repeated side by side.
+/// </summary>
 public sealed record PictureEntry(string Path, Func<Painted> Paint, int Width, int Height, int Count = 1, string Note = "", bool Tiles = false);
 
 /// <summary>One synthesised sound: how to make it and the longest it may last.</summary>

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Resources;
+using Engine.Storage;
+using Engine.UI;
+
+namespace Engine.Tests.Window;
+
+public sealed class TiledImageTests : IDisposable
+{
+    readonly string _data = Directory.CreateTempSubdirectory("tiled-test-").FullName;
+
+    public void Dispose()
+    {
+        EngineLoop.ResetEngine(headless: true);
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>A 40 x 40 tile: red above, blue below, a green column on its left.</summary>
+    static Picture Tile(bool repeats)
+    {
+        var p = new Picture(40, 40) { Repeats = repeats };
+        for (int y = 0; y < 40; y++)
+            for (int x = 0; x < 40; x++)
+                p.SetPixel(x, y, x < 6 ? Color.Green : y < 20 ? Color.Red : Color.Blue);
+        return p;
+    }
+
+    [WindowFact]
+    public void ATileOnARepeatingTextureLaysOutAsTileByTile()
+    {
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.SetDataFolder(_data);
+        Scenes.Register("Tiles", _ =>
+        {
+            // the same tiled image twice, 3.3 tiles wide and 2.6 high: once from a repeating texture
+            // (one quad), once from an atlas page (a quad per tile, the last row and column cut)
+            foreach (var (name, x, repeats) in new[] { ("Repeated", -170f, true), ("TileByTile", 170f, false) })
+            {
+                var img = new GameObject(name) { LocalPosition = new Vector3(x, 0, 0) }.AddComponent<Image>();
+                img.Sprite = new Sprite(Tile(repeats), name);
+                img.Type = ImageType.Tiled;
+                img.Size = new Vector2(132, 104);
+            }
+        });
+        Picture? shot = null;
+        using (var host = new RaylibHost(new RaylibHostOptions { Width = 540, Height = 960, Unattended = true }, "tiled test", audio: false))
+        {
+            EngineLoop.OpenScene("Tiles");
+            for (int i = 0; i < 3; i++) host.Step(1f / 60f);
+            host.BeforePresent = () => shot = RaylibHost.CaptureFrame();
+            host.Step(1f / 60f);
+        }
+        Assert.NotNull(shot);
+        // at 540 x 960 a design unit is 0.75 pixels: the images span x 93..192 and 348..447, y 441..519
+        int differ = 0, red = 0, blue = 0, green = 0;
+        for (int y = 442; y < 518; y++)
+            for (int x = 94; x < 191; x++)
+            {
+                var a = Color.FromRgba32(shot.GetPixel(x, y));
+                var b = Color.FromRgba32(shot.GetPixel(x + 255, y));
+                if (MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) > 0.3f) differ++;
+                if (a.r > 0.8f && a.g < 0.2f) red++;
+                if (a.b > 0.8f && a.r < 0.2f) blue++;
+                if (a.g > 0.8f && a.r < 0.2f) green++;
+            }
+        Assert.True(red > 1500 && blue > 1500 && green > 500, $"red {red}, blue {blue}, green {green}");
+        // only the seams between tiles may differ (a repeating texture smooths across them)
+        Assert.True(differ < 97 * 76 / 40, $"{differ} pixels differ");
+    }
+}
