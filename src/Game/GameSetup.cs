@@ -22,6 +22,7 @@ public static class GameSetup
         NoteBookTour.Register();
         global::Engine.Scenes.Register(TreasureRoomScene.Name, TreasureRoomScene.Build);
         TreasureRoomScene.RegisterTourStops();
+        MainMenuScene.RegisterTourStops();
         CustomUIScene.Register();
         AdTour.Register();
         Online.RankingSetup.Install();

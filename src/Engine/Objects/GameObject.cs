@@ -54,6 +54,15 @@ public sealed class GameObject
     /// <summary>True once <see cref="Destroy"/> was called on it or an ancestor.</summary>
     public bool IsDestroyed => _destroyPending || (_parent != null && _parent.IsDestroyed);
 
+    /// <summary>
+    /// A layer drawn above this object that hides it wholly while it is shown (an opaque panel over the
+    /// whole screen): this object and its children are then not drawn, though they go on updating.
+    /// </summary>
+    public GameObject? CoveredBy { get; set; }
+
+    /// <summary>True while <see cref="CoveredBy"/> is shown.</summary>
+    public bool IsCovered => CoveredBy is { ActiveInHierarchy: true, IsDestroyed: false };
+
     public override string ToString() => Name;
 
     /// <summary>The "A/B/C" path of this object from the scene root.</summary>

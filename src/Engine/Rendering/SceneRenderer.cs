@@ -85,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawObject(GameObject o, in Matrix3x2 parent)
     {
-        if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (!o.ActiveSelf || o.IsDestroyed || o.IsCovered) return;
         var m = LocalMatrix(o) * parent;
         ScrollView? clip = null;
         foreach (var c in o.Components)

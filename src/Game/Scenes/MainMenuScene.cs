@@ -23,6 +23,20 @@ public static class MainMenuScene
         ? new Vector2(-252 + i * 72, -14)
         : new Vector2(-216 + (i - 8) * 72, -80);
 
+    /// <summary>The stage list of the first map, opened from the main menu, for the screenshot tour.</summary>
+    public static void RegisterTourStops() =>
+        Engine.Hosting.TourStops.Add(new Engine.Hosting.TourStop("MainMenu_Stages", Name)
+        {
+            Steps = new[]
+            {
+                (0.3f, (Action)(() => Menu()?.ShowMapMenu())),
+                (0.8f, (Action)(() => Menu()?.MyMapMenu?.ShowStageMenu())),
+            },
+            Seconds = 2f,
+        });
+
+    static Main_Menu? Menu() => global::Engine.Scenes.Current.Find(Name)?.GetComponent<Main_Menu>();
+
     public static void Build(Scene scene)
     {
         var root = Ui.Obj(null, "MainMenu");
@@ -39,6 +53,13 @@ public static class MainMenuScene
         var catTalk = BuildRoom(root, menu, go, hw);
         TreasureRoomScene.AddCheckers(root);
         var map = MapMenuBuilder.Build(root, menu, catTalk, hw);
+        // the map menu's opaque tiled backdrop, wider and taller than any layout, hides the whole room
+        // (everything drawn before it) while it is open
+        foreach (var under in root.Children)
+        {
+            if (under == map.GameObject) break;
+            under.CoveredBy = map.GameObject;
+        }
         var stages = StageMenuBuilder.Build(map, menu, go, hw);
         map.MyStageMenu = stages;
         menu.MyMapMenu = map;
