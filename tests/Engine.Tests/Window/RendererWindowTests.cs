@@ -6,14 +6,26 @@ using Engine.UI;
 
 namespace Engine.Tests.Window;
 
-public sealed class TiledImageTests : IDisposable
+/// <summary>What the renderer leaves out or folds together, read back from a real window.</summary>
+public sealed class RendererWindowTests : IDisposable
 {
-    readonly string _data = Directory.CreateTempSubdirectory("tiled-test-").FullName;
+    readonly string _data = Directory.CreateTempSubdirectory("renderer-test-").FullName;
 
     public void Dispose()
     {
         EngineLoop.ResetEngine(headless: true);
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>A 540 x 960 window (a design unit is 0.75 pixels) showing a scene built by <paramref name="build"/>.</summary>
+    RaylibHost OpenWindow(Action build)
+    {
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.SetDataFolder(_data);
+        Scenes.Register("Test", _ => build());
+        var host = new RaylibHost(new RaylibHostOptions { Width = 540, Height = 960, Unattended = true }, "renderer test", audio: false);
+        EngineLoop.OpenScene("Test");
+        return host;
     }
 
     /// <summary>A 40 x 40 tile: red above, blue below, a green column on its left.</summary>
@@ -29,9 +41,7 @@ public sealed class TiledImageTests : IDisposable
     [WindowFact]
     public void ATileOnARepeatingTextureLaysOutAsTileByTile()
     {
-        EngineLoop.ResetEngine(headless: false);
-        AppFiles.SetDataFolder(_data);
-        Scenes.Register("Tiles", _ =>
+        void Build()
         {
             // the same tiled image twice, 3.3 tiles wide and 2.6 high: once from a repeating texture
             // (one quad), once from an atlas page (a quad per tile, the last row and column cut)
@@ -42,11 +52,10 @@ public sealed class TiledImageTests : IDisposable
                 img.Type = ImageType.Tiled;
                 img.Size = new Vector2(132, 104);
             }
-        });
+        }
         Picture? shot = null;
-        using (var host = new RaylibHost(new RaylibHostOptions { Width = 540, Height = 960, Unattended = true }, "tiled test", audio: false))
+        using (var host = OpenWindow(Build))
         {
-            EngineLoop.OpenScene("Tiles");
             for (int i = 0; i < 3; i++) host.Step(1f / 60f);
             host.BeforePresent = () => shot = RaylibHost.CaptureFrame();
             host.Step(1f / 60f);
@@ -67,5 +76,41 @@ public sealed class TiledImageTests : IDisposable
         Assert.True(red > 1500 && blue > 1500 && green > 500, $"red {red}, blue {blue}, green {green}");
         // only the seams between tiles may differ (a repeating texture smooths across them)
         Assert.True(differ < 97 * 76 / 40, $"{differ} pixels differ");
+    }
+
+    sealed class Ticks : Component
+    {
+        public int Count;
+        protected internal override void Update() => Count++;
+    }
+
+    [WindowFact]
+    public void ALayerUnderAShownCoverIsNotDrawnButGoesOnUpdating()
+    {
+        GameObject room = null!, cover = null!;
+        using var host = OpenWindow(() =>
+        {
+            room = new GameObject("Room");
+            room.AddComponent<Image>().Size = new Vector2(400, 400);
+            new GameObject("Cat", room).AddComponent<Image>().Size = new Vector2(100, 100);
+            cover = new GameObject("Cover");
+            cover.AddComponent<Image>().Size = new Vector2(2000, 2000);
+            cover.SetActive(false);
+            room.CoveredBy = cover;
+        });
+        var ticks = room.AddComponent<Ticks>();
+        host.Step(1f / 60f);
+        Assert.Equal(2, host.Renderer.DrawnCounts.Images);   // the room and its cat
+
+        cover.SetActive(true);
+        host.Step(1f / 60f);
+        int before = ticks.Count;
+        host.Step(1f / 60f);
+        Assert.Equal(1, host.Renderer.DrawnCounts.Images);   // only the cover
+        Assert.True(ticks.Count > before);                    // the room still updates under it
+
+        cover.SetActive(false);
+        host.Step(1f / 60f);
+        Assert.Equal(2, host.Renderer.DrawnCounts.Images);   // back the frame the cover goes
     }
 }
