@@ -35,23 +35,30 @@ public sealed class RaylibAudioTests : IDisposable
             return;
         }
         using var device = (RaylibAudioOutput)output;
-        var tap = Tone("SE/tap", 0.3f);
-        int first = device.Play(tap, 1f, loop: false);
-        int second = device.Play(tap, 0.5f, loop: false);
+        // ALSA's null device (CI's) plays far faster than real time: a second of tone is gone in a few
+        // milliseconds. The overlapping taps are long so that they are surely still playing when counted,
+        // and are stopped rather than waited for.
+        var longTap = Tone("SE/long", 60f);
+        int first = device.Play(longTap, 1f, loop: false);
+        int second = device.Play(longTap, 0.5f, loop: false);
         int music = device.Play(Tone("BG/loop", 0.05f), 0.8f, loop: true);
         Assert.NotEqual(first, second);
         Assert.Equal(3, device.VoiceCount);   // the second tap did not cut the first
         Assert.True(device.IsPlaying(music));
+        device.Stop(first);
+        device.Stop(second);
+        Assert.Equal(1, device.VoiceCount);
 
+        int shortTap = device.Play(Tone("SE/tap", 0.3f), 1f, loop: false);
         var clock = Stopwatch.StartNew();
-        while ((device.IsPlaying(first) || device.IsPlaying(second)) && clock.Elapsed < TimeSpan.FromSeconds(5))
+        while (device.IsPlaying(shortTap) && clock.Elapsed < TimeSpan.FromSeconds(5))
         {
             device.Update();
             Thread.Sleep(10);
         }
         device.Update();
-        Assert.False(device.IsPlaying(first) || device.IsPlaying(second));   // one-shots end and are let go
-        Assert.True(device.IsPlaying(music));                                 // a 0.05 s loop outlives them
+        Assert.False(device.IsPlaying(shortTap));   // a one-shot ends and is let go
+        Assert.True(device.IsPlaying(music));       // a 0.05 s loop outlives it
         Assert.Equal(1, device.VoiceCount);
 
         device.SetVolume(music, 0.1f);
@@ -66,7 +73,7 @@ public sealed class RaylibAudioTests : IDisposable
         EngineLoop.ResetEngine(headless: false);
         AppFiles.SetDataFolder(_data);
         Log.ToStandardError = false;
-        var tap = Tone("SE/tap", 0.3f);
+        var tap = Tone("SE/tap", 60f);   // long enough to be still playing when counted, even on the null device
         for (int round = 0; round < 2; round++)
         {
             var output = RaylibAudioOutput.Open();
