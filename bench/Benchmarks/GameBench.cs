@@ -133,6 +133,7 @@ public static class GameBench
         public readonly string Name = name;
         public readonly List<double> Ms = new();
         public readonly List<(int Images, double Pixels, int Glyphs)> Counts = new();
+        public readonly List<int> TextureGroups = new();
         // the garbage collector's work while the segment ran
         readonly int[] _collections = Enumerable.Range(0, 3).Select(GC.CollectionCount).ToArray();
         readonly TimeSpan _paused = GC.GetTotalPauseDuration();
@@ -173,6 +174,7 @@ public static class GameBench
                 sw.Stop();
                 seg!.Ms.Add(sw.Elapsed.TotalMilliseconds);
                 seg.Counts.Add(host.Renderer.DrawnCounts);
+                seg.TextureGroups.Add(host.Renderer.TextureGroups);
                 // paced like the real game (60 a second), so the workers have the time they have there
                 double due = ++frame * 1000.0 / 60.0 - clock.Elapsed.TotalMilliseconds;
                 if (due > 0) Thread.Sleep(TimeSpan.FromMilliseconds(due));
@@ -310,7 +312,7 @@ public static class GameBench
             double gm = Median(s.Ms), bm = Median(bareMs), gp = P99(s.Ms), bp = P99(bareMs);
             double pictureAvg = s.Counts.Average(c => c.Images), glyphAvg = s.Counts.Average(c => c.Glyphs);
             Console.WriteLine($"{s.Name,-28} {s.Ms.Count,7} {pictureAvg,9:0} {glyphAvg,7:0} {Inv(gm),12} {Inv(bm),12} {Inv(gm / bm),6} {Inv(gp),10} {Inv(bp),9} {Inv(gp / bp),6}");
-            Console.WriteLine("    " + s.Collected);
+            Console.WriteLine($"    texture changes per frame {s.TextureGroups.Average():0}; " + s.Collected);
             if (Environment.GetEnvironmentVariable("BENCH_SLOWEST") == "1")
                 Console.WriteLine("    slowest frames: " + string.Join(", ", s.Ms.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(5).Select(x => $"#{x.i} {Inv(x.ms)}")));
         }

@@ -115,7 +115,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
         _shelfX = _shelfY = _shelfHeight = 0;
         if (_page + 1 < _pages.Count) { _page++; return; }
         if (_pages.Count < MaxPages) { NewPage(); _page = _pages.Count - 1; return; }
-        // Full: draw what is batched with the old glyphs, then forget them all and reuse the pages.
+        // Full: draw what is held and batched with the old glyphs, then forget them all and reuse the pages.
+        Quads.Flush();
         Rlgl.DrawRenderBatchActive();
         var keep = _slots.Where(kv => kv.Value == null).ToList();   // spaces and missing glyphs
         _slots.Clear();

@@ -7,6 +7,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Emits textured quads through Raylib's batch with every corner mapped by a 2D matrix (local units,
 /// y up, to window pixels, y down), so rotated, scaled and mirrored objects all draw the same way.
+/// Quads are held in a <see cref="QuadQueue"/> and reach Raylib's batch, grouped by texture, at
+/// <see cref="Flush"/> (the end of the frame, or before anything that must see them drawn).
 /// </summary>
 public static class Quads
 {
@@ -55,9 +57,16 @@ public static class Quads
     {
         if (Outside(clip, a, b, c, d)) return;
         bool cut = !Inside(clip, a, b, c, d);
-        if (cut) Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        if (!cut)
+        {
+            Emit(texture, a, b, c, d, ua, va, ub, vb, uc, vc, ud, vd, tint);
+            return;
+        }
+        Flush();   // what came before is drawn unclipped, this alone inside the scissor
+        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
         Emit(texture, a, b, c, d, ua, va, ub, vb, uc, vc, ud, vd, tint);
-        if (cut) Raylib.EndScissorMode();
+        Flush();
+        Raylib.EndScissorMode();
     }
 
     /// <summary>Window pixels that drawing is kept inside (a scroll view's viewport, a letterboxed layout); null for none.</summary>
@@ -87,19 +96,44 @@ public static class Quads
         MathF.Max(MathF.Max(p.X, q.X), MathF.Max(r.X, s.X)) <= c.X || MathF.Min(MathF.Min(p.X, q.X), MathF.Min(r.X, s.X)) >= c.X + c.Width
         || MathF.Max(MathF.Max(p.Y, q.Y), MathF.Max(r.Y, s.Y)) <= c.Y || MathF.Min(MathF.Min(p.Y, q.Y), MathF.Min(r.Y, s.Y)) >= c.Y + c.Height;
 
+    static readonly QuadQueue Queue = new();
+
+    /// <summary>Quads waiting to be sent.</summary>
+    public static int Held => Queue.Count;
+
+    /// <summary>Texture changes the last flush sent its quads in (summed over the flushes since <see cref="ResetCounts"/>).</summary>
+    public static int GroupsSent { get; private set; }
+
+    public static void ResetCounts() => GroupsSent = 0;
+
     static void Emit(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d,
         float ua, float va, float ub, float vb, float uc, float vc, float ud, float vd, RlColor tint)
     {
         Current = texture;
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.TexCoord2f(ua, va); Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(ub, vb); Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(uc, vc); Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.TexCoord2f(ud, vd); Rlgl.Vertex2f(d.X, d.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Queue.Add(texture, a, b, c, d, new(ua, va), new(ub, vb), new(uc, vc), new(ud, vd), tint);
+    }
+
+    /// <summary>Forgets held quads unsent (those of a frame that broke off).</summary>
+    public static void Drop() => Queue.Clear();
+
+    /// <summary>Hands every held quad to Raylib's batch, texture group by texture group.</summary>
+    public static void Flush()
+    {
+        if (Queue.Count == 0) return;
+        GroupsSent += Queue.GroupCount;
+        foreach (ref readonly var q in Queue)
+        {
+            Rlgl.SetTexture(q.Texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(q.Tint.R, q.Tint.G, q.Tint.B, q.Tint.A);
+            Rlgl.TexCoord2f(q.UvA.X, q.UvA.Y); Rlgl.Vertex2f(q.A.X, q.A.Y);
+            Rlgl.TexCoord2f(q.UvB.X, q.UvB.Y); Rlgl.Vertex2f(q.B.X, q.B.Y);
+            Rlgl.TexCoord2f(q.UvC.X, q.UvC.Y); Rlgl.Vertex2f(q.C.X, q.C.Y);
+            Rlgl.TexCoord2f(q.UvD.X, q.UvD.Y); Rlgl.Vertex2f(q.D.X, q.D.Y);
+            Rlgl.End();
+            Rlgl.SetTexture(0);   // sends the batch if it is full
+        }
+        Queue.Clear();
     }
 
     /// <summary>A quad given directly in window pixels (x0,y0 the top-left corner).</summary>

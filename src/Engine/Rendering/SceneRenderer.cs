@@ -55,6 +55,8 @@ public sealed class SceneRenderer : IDisposable
         _width = width;
         _height = height;
         if (++_frames % 600 == 0) _textures.Sweep();   // every ten seconds or so
+        Quads.Drop();   // whatever a frame that broke off left held
+        Quads.ResetCounts();
         Rlgl.DisableBackfaceCulling();   // mirrored objects (negative scale) turn their quads around
         var root = DesignToPixels(width, height);
         _clips.Clear();
@@ -69,10 +71,15 @@ public sealed class SceneRenderer : IDisposable
         }
         foreach (var o in scene.Roots) DrawObject(o, root);
         if (boxed) PopClip();
+        Quads.Flush();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         DrawnCounts = (_images, _imagePixels, _glyphs);
+        TextureGroups = Quads.GroupsSent;
     }
+
+    /// <summary>Runs of quads of one texture the last frame was sent in (each a texture change).</summary>
+    public int TextureGroups { get; private set; }
 
     static Matrix3x2 LocalMatrix(GameObject o)
     {
