@@ -278,6 +278,8 @@ public static class GameBench
         var image = Raylib.GenImageGradientLinear(256, 256, 45, new RlColor(250, 200, 120, 255), new RlColor(80, 140, 220, 200));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        // filtered as the game's pictures are: they are drawn scaled to the window, and smooth
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         string chars = WindowBenchScreen.Characters;
         var codepoints = chars.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
         var font = Raylib.LoadFontEx(GameFont.Path!, 32, codepoints, codepoints.Length);
