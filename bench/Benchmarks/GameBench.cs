@@ -198,6 +198,11 @@ public static class GameBench
             Begin("main menu");
             RunFrames(240);
 
+            // a new player is asked to rate the game on the first entry; they say "not now" before
+            // going on, as the map menu cannot be reached past the prompt
+            foreach (var root in global::Engine.Scenes.Current.Roots) root.GetComponentInChildren<Game.Ads.GoReview>()?.TapNotNow();
+            RunFrames(30);
+
             Begin("stage list scrolling");
             var menu = global::Engine.Scenes.Current.Roots.Select(r => r.GetComponent<Main_Menu>()).First(m => m != null)!;
             menu.ShowMapMenu();
