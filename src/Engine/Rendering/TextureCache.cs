@@ -37,8 +37,19 @@ public sealed unsafe class TextureCache : IDisposable
     {
         public Texture2D Texture;
         /// <summary>Left to right, covering the page's width: (x, width, filled up to).</summary>
-        public readonly List<(int X, int Width, int Top)> Skyline = new() { (0, SolidSide + 1, SolidSide + 1), (SolidSide + 1, PageSize - SolidSide - 1, 0) };
+        public readonly List<(int X, int Width, int Top)> Skyline = new();
         public int Live;
+
+        public Page() => Empty();
+
+        /// <summary>All room free again but the white corner (what was drawn there stays until written over).</summary>
+        public void Empty()
+        {
+            Skyline.Clear();
+            Skyline.Add((0, SolidSide + 1, SolidSide + 1));
+            Skyline.Add((SolidSide + 1, PageSize - SolidSide - 1, 0));
+            Live = 0;
+        }
     }
 
     sealed class Entry
@@ -55,6 +66,15 @@ public sealed unsafe class TextureCache : IDisposable
     uint[] _staging = Array.Empty<uint>();   // a picture with its gutter, on its way to a page
     readonly List<Page> _pages = new();
     readonly Dictionary<uint, Page> _pageById = new();
+
+    /// <summary>
+    /// A page emptied by <see cref="Sweep"/>, kept for the next one needed: making a page costs the
+    /// software renderer about 4 ms, which fell on the first frame of every other scene opened.
+    /// </summary>
+    Page? _spare;
+
+    /// <summary>Atlas pages made (not taken from the spare) since this cache began.</summary>
+    public int PagesMade { get; private set; }
 
     /// <summary>Pictures with a place on the graphics card.</summary>
     public int Count => _entries.Count;
@@ -168,6 +188,14 @@ public sealed unsafe class TextureCache : IDisposable
 
     Page NewPage()
     {
+        if (_spare is { } spare)
+        {
+            _spare = null;
+            _pages.Add(spare);
+            _pageById[(uint)spare.Texture.Id] = spare;
+            return spare;
+        }
+        PagesMade++;
         var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
         var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
@@ -220,12 +248,18 @@ public sealed unsafe class TextureCache : IDisposable
             else e.Page.Live--;
             return true;
         });
-        // a page whose pictures are all gone goes too (its free room is not reused piecemeal)
+        // a page whose pictures are all gone goes too (its free room is not reused piecemeal); one
+        // is kept back, empty, for the next page needed
         _pages.RemoveAll(p =>
         {
             if (p.Live > 0) return false;
             _pageById.Remove((uint)p.Texture.Id);
-            Raylib.UnloadTexture(p.Texture);
+            if (_spare == null)
+            {
+                p.Empty();
+                _spare = p;
+            }
+            else Raylib.UnloadTexture(p.Texture);
             return true;
         });
         return removed;
@@ -239,6 +273,8 @@ public sealed unsafe class TextureCache : IDisposable
             e.Owner = null;
         }
         foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
+        if (_spare != null) Raylib.UnloadTexture(_spare.Texture);
+        _spare = null;
         _entries.Clear();
         _pages.Clear();
         _pageById.Clear();

@@ -105,6 +105,38 @@ public sealed class TextureCacheTests : IDisposable
         GC.KeepAlive(kept);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static uint PageOfAForgottenPicture(Engine.Rendering.TextureCache cache)
+    {
+        var red = new Picture(8, 8);
+        red.Fill(Engine.Color.Red);
+        return cache.Get(red).Id;
+    }
+
+    [WindowFact]
+    public void APageEmptiedBySweepingServesTheNextPicture()
+    {
+        var cache = _host!.Renderer.Textures;
+        uint page = PageOfAForgottenPicture(cache);
+        Assert.Equal(1, cache.PagesMade);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        cache.Sweep();
+        Assert.Equal(0, cache.PageCount);
+        Assert.False(cache.TrySolid(page, out _, out _));           // put by, not in use
+
+        var green = new Picture(8, 8);
+        green.Fill(Engine.Color.Green);
+        var slot = cache.Get(green);
+        Assert.Equal(page, slot.Id);                                // the emptied page, not a new one
+        Assert.Equal(1, cache.PagesMade);
+        Assert.Equal(Engine.Color.Green, PixelOf(slot, 0, 0));
+        Assert.Equal(Engine.Color.Green, PixelOf(slot, -1, 7));      // its gutter is its own, not the old picture's
+        Assert.True(cache.TrySolid(page, out float u, out float v));
+        Assert.Equal(Engine.Color.White, PixelOf(slot with { X = 0, Y = 0 }, (int)(u * slot.TextureWidth), (int)(v * slot.TextureHeight)));
+    }
+
     [WindowFact]
     public void APictureThatNeverChangesIsKeptOnlyOnTheGraphicsCard()
     {
