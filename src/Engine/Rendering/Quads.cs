@@ -15,7 +15,7 @@ public static class Quads
     /// <summary>The 1x1 white texture: untextured shapes are drawn with it and tinted.</summary>
     public static uint WhiteTexture => Rlgl.GetTextureIdDefault();
 
-    /// <summary>The texture of the last quad sent (a plain shape may borrow its white texels to stay in the batch).</summary>
+    /// <summary>The texture of the last quad given (a plain shape may borrow its white texels to join its group).</summary>
     public static uint Current { get; private set; }
 
     /// <summary>
@@ -98,10 +98,7 @@ public static class Quads
 
     static readonly QuadQueue Queue = new();
 
-    /// <summary>Quads waiting to be sent.</summary>
-    public static int Held => Queue.Count;
-
-    /// <summary>Texture changes the last flush sent its quads in (summed over the flushes since <see cref="ResetCounts"/>).</summary>
+    /// <summary>Runs of one texture (texture changes) the flushes since <see cref="ResetCounts"/> sent their quads in.</summary>
     public static int GroupsSent { get; private set; }
 
     public static void ResetCounts() => GroupsSent = 0;
