@@ -69,7 +69,7 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>
     /// A page emptied by <see cref="Sweep"/>, kept for the next one needed: making a page costs the
-    /// software renderer about 4 ms, which fell on the first frame of every other scene opened.
+    /// software renderer 3-8 ms in one frame, and that frame is the first of the scene that needs it.
     /// </summary>
     Page? _spare;
 
