@@ -134,6 +134,8 @@ public static class GameBench
         public readonly List<double> Ms = new();
         public readonly List<(int Images, double Pixels, int Glyphs)> Counts = new();
         public readonly List<int> TextureGroups = new();
+        // collections and their pause within each frame, for the slowest frames' listing
+        public readonly List<(int Count, double PausedMs)> FrameCollections = new();
         // the garbage collector's work while the segment ran
         readonly int[] _collections = Enumerable.Range(0, 3).Select(GC.CollectionCount).ToArray();
         readonly TimeSpan _paused = GC.GetTotalPauseDuration();
@@ -169,10 +171,13 @@ public static class GameBench
             Segment? seg = null;
             void Step()
             {
+                int collectedBefore = GC.CollectionCount(0);
+                var pausedBefore = GC.GetTotalPauseDuration();
                 sw.Restart();
                 host.Step(1f / 60f);
                 sw.Stop();
                 seg!.Ms.Add(sw.Elapsed.TotalMilliseconds);
+                seg.FrameCollections.Add((GC.CollectionCount(0) - collectedBefore, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds));
                 seg.Counts.Add(host.Renderer.DrawnCounts);
                 seg.TextureGroups.Add(host.Renderer.TextureGroups);
                 // paced like the real game (60 a second), so the workers have the time they have there
@@ -320,8 +325,11 @@ public static class GameBench
             double pictureAvg = s.Counts.Average(c => c.Images), glyphAvg = s.Counts.Average(c => c.Glyphs);
             Console.WriteLine($"{s.Name,-28} {s.Ms.Count,7} {pictureAvg,9:0} {glyphAvg,7:0} {Inv(gm),12} {Inv(bm),12} {Inv(gm / bm),6} {Inv(gp),10} {Inv(bp),9} {Inv(gp / bp),6}");
             Console.WriteLine($"    texture changes per frame {s.TextureGroups.Average():0}; " + s.Collected);
+            if (Environment.GetEnvironmentVariable("BENCH_DUMP") == "1")
+                Console.WriteLine("    all: " + string.Join(" ", s.Ms.Select((ms, i) => $"{i}:{ms:0.0}" + (s.FrameCollections[i].Count > 0 ? "g" : ""))));
             if (Environment.GetEnvironmentVariable("BENCH_SLOWEST") == "1")
-                Console.WriteLine("    slowest frames: " + string.Join(", ", s.Ms.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(5).Select(x => $"#{x.i} {Inv(x.ms)}")));
+                Console.WriteLine("    slowest frames: " + string.Join(", ", s.Ms.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(8).Select(x => $"#{x.i} {Inv(x.ms)}" +
+                    (s.FrameCollections[x.i].Count > 0 ? $" (collected, paused {Inv(s.FrameCollections[x.i].PausedMs)})" : ""))));
         }
         Console.WriteLine($"opening a scene (its slowest frame from the asking until 30 frames after it shows; one frame's budget is {Inv(1000.0 / 60)} ms):");
         foreach (var o in openings)
