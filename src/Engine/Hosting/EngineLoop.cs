@@ -91,6 +91,14 @@ public static class EngineLoop
     /// <summary>Runs one frame of <paramref name="rawSeconds"/> real time.</summary>
     public static void Frame(IBackend backend, float rawSeconds)
     {
+        // work made ahead of need stands aside until the frame is on the screen
+        FrameGate.FrameStarts();
+        try { RunFrame(backend, rawSeconds); }
+        finally { FrameGate.FrameEnds(); }
+    }
+
+    private static void RunFrame(IBackend backend, float rawSeconds)
+    {
         Raw.Clear();
         Raw.Paused = _paused;
         backend.PollInput(Raw);

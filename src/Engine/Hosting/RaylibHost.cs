@@ -165,12 +165,14 @@ public sealed class RaylibHost : IBackend, IDisposable
     /// <summary>One frame of <paramref name="seconds"/> through the engine's frame loop.</summary>
     public void Step(float seconds)
     {
+        long began = Stopwatch.GetTimestamp();
         if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.Width || Raylib.GetScreenHeight() != Screen.Height)
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyFrameRate();
         EngineLoop.Frame(this, seconds);
         // one picture of a coming scene a frame, so that its first frame has little left to upload
         if (DrawAhead.TryTake(out var ahead) && ahead.Ready) _renderer.Textures.Get(ahead);
+        WaitOutFrame(began);
     }
 
     void ApplyFrameRate()
@@ -178,7 +180,27 @@ public sealed class RaylibHost : IBackend, IDisposable
         int wanted = _options.Unattended ? 0 : Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
         if (wanted == _frameRate) return;
         _frameRate = wanted;
-        Raylib.SetTargetFPS(wanted);
+        // the frame rate is kept here, not by Raylib: it would wait inside the present, while the
+        // frame still counts as being made and the warm-up stands aside (see FrameGate)
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>
+    /// Waits until the frame that began at <paramref name="began"/> has had its share of a second (a
+    /// late frame does not wait, and the next is not hurried). Raylib counts the wait into the next
+    /// frame's time, as it does its own.
+    /// </summary>
+    void WaitOutFrame(long began)
+    {
+        if (_frameRate <= 0) return;
+        long due = began + Stopwatch.Frequency / _frameRate;
+        for (long left = due - Stopwatch.GetTimestamp(); left > 0; left = due - Stopwatch.GetTimestamp())
+        {
+            // sleep most of the way; a sleep may overrun by a fraction of a millisecond, so the rest is spun
+            double ms = left * 1000.0 / Stopwatch.Frequency;
+            if (ms > 1.5) Thread.Sleep((int)(ms - 1));
+            else Thread.SpinWait(64);
+        }
     }
 
     public void PollInput(RawInput raw)

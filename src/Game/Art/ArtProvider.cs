@@ -92,7 +92,8 @@ public sealed class ArtProvider : IResourceProvider
     /// <summary>
     /// Starts making every picture and sound ahead of need (once): the title's picture and music each
     /// on a thread of their own at once, then the main menu's, then all the rest on two low-priority
-    /// threads, so the warm-up never competes with the frame. A load that comes first simply makes
+    /// threads, which stand aside while each frame is made, so the warm-up never competes with the
+    /// frame. A load that comes first simply makes
     /// the resource itself (or waits for the one being made).
     /// </summary>
     public void WarmUp(bool showTitleEarly = false)
@@ -135,7 +136,7 @@ public sealed class ArtProvider : IResourceProvider
                     // whoever makes the main menu's last picture goes on with the scenes' own sets
                     if (WarmUpOrder.IsMenuFirst(path) && Interlocked.Decrement(ref menuLeft) == 0) MakeAll(others);
                 }
-            });
+            }, standsAside: true);
         }
     }
 
@@ -194,10 +195,11 @@ public sealed class ArtProvider : IResourceProvider
                 made.Value[0].Picture.UnpackAhead();
     }
 
-    static void StartWorker(ThreadPriority priority, int nice, Action work) =>
+    static void StartWorker(ThreadPriority priority, int nice, Action work, bool standsAside = false) =>
         new Thread(() =>
         {
             Engine.Hosting.ThreadNice.Lower(nice);
+            if (standsAside) Engine.Hosting.FrameGate.TakePart();
             work();
         }) { IsBackground = true, Priority = priority, Name = "art warm-up" }.Start();
 

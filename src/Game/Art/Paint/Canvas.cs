@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Game.Art.Paint;
 
 /// <summary>
@@ -82,6 +84,7 @@ public sealed class Canvas
         var solid = fill as SolidFill;
         for (int y = y0; y < y1; y++)
         {
+            FrameGate.StandAside();
             float py = y + 0.5f - oy;
             for (int x = x0; x < x1; x++)
             {
@@ -134,6 +137,7 @@ public sealed class Canvas
     {
         for (int sy = 0; sy < src.Height; sy++)
         {
+            FrameGate.StandAside();
             int dy = y + sy;
             if (dy < 0 || dy >= Height) continue;
             for (int sx = 0; sx < src.Width; sx++)
@@ -160,6 +164,8 @@ public sealed class Canvas
         int x1 = Math.Min(Width, (int)MathF.Ceiling(x + w)), y1 = Math.Min(Height, (int)MathF.Ceiling(y + h));
         Span<float> acc = stackalloc float[4];
         for (int dy = y0; dy < y1; dy++)
+        {
+            FrameGate.StandAside();
             for (int dx = x0; dx < x1; dx++)
             {
                 float u = (dx + 0.5f - x) / w * src.Width - 0.5f, v = (dy + 0.5f - y) / h * src.Height - 0.5f;
@@ -181,6 +187,7 @@ public sealed class Canvas
                 for (int ch = 0; ch < 3; ch++) Px[di + ch] = acc[ch] * opacity + Px[di + ch] * kk;
                 Px[di + 3] = a + Px[di + 3] * kk;
             }
+        }
         return this;
     }
 
@@ -202,6 +209,8 @@ public sealed class Canvas
         int len = horizontal ? w : h, lines = horizontal ? h : w;
         float inv = 1f / (2 * r + 1);
         for (int l = 0; l < lines; l++)
+        {
+            FrameGate.StandAside();
             for (int ch = 0; ch < 4; ch++)
             {
                 int Idx(int i)
@@ -217,6 +226,7 @@ public sealed class Canvas
                     sum += src[Idx(i + r + 1)] - src[Idx(i - r)];
                 }
             }
+        }
     }
 
     /// <summary>Multiplies every pixel's alpha by a factor.</summary>
@@ -257,6 +267,7 @@ public sealed class Canvas
     {
         for (int i = 0; i < Width * Height; i++)
         {
+            if ((i & 16383) == 0) FrameGate.StandAside();
             float a = Px[i * 4 + 3];
             if (a <= 0.0005f) { pixels[i] = 0; continue; }
             float inv = 1f / a;

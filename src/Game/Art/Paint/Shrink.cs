@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Game.Art.Paint;
 
 /// <summary>Smaller copies of finished paintings.</summary>
@@ -18,6 +20,8 @@ public static class Shrink
         float norm = (float)width * height / ((float)src.Width * src.Height);
         Span<float> acc = stackalloc float[4];
         for (int y = 0; y < height; y++)
+        {
+            FrameGate.StandAside();
             for (int x = 0; x < width; x++)
             {
                 acc.Clear();
@@ -31,6 +35,7 @@ public static class Shrink
                 int di = (y * width + x) * 4;
                 for (int ch = 0; ch < 4; ch++) dst.Px[di + ch] = acc[ch] * norm;
             }
+        }
         return dst;
     }
 

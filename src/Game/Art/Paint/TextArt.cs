@@ -80,6 +80,8 @@ public static class TextArt
             }
         var o = new float[mask.Length];
         for (int y = 0; y < h; y++)
+        {
+            Engine.Hosting.FrameGate.StandAside();
             for (int x = 0; x < w; x++)
             {
                 float best = 0;
@@ -92,6 +94,7 @@ public static class TextArt
                 }
                 o[y * w + x] = best;
             }
+        }
         return o;
     }
 

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Game.Art.Sound;
 
 public enum Wave { Sine, Triangle, Square, Saw, Soft, Organ }
@@ -75,6 +77,7 @@ public sealed class SoundBuffer
     {
         if (f1 <= 0) f1 = f0;
         double len = env.Length(dur);
+        FrameGate.StandAside();
         long s0 = (long)(start * Rate), n = (long)(len * Rate);
         double ph = 0;
         for (long k = 0; k < n; k++)
@@ -93,6 +96,7 @@ public sealed class SoundBuffer
     {
         var env = Env.Perc(0.003, decay);
         double len = env.Length(dur);
+        FrameGate.StandAside();
         long s0 = (long)(start * Rate), n = (long)(len * Rate);
         for (long k = 0; k < n; k++)
         {
@@ -113,6 +117,7 @@ public sealed class SoundBuffer
         // soften the initial burst so the attack is round, not scratchy
         for (int pass = 0; pass < (int)((1 - brightness) * 4); pass++)
             for (int i = 0; i < period; i++) line[i] = 0.5 * (line[i] + line[(i + 1) % period]);
+        FrameGate.StandAside();
         long s0 = (long)(start * Rate), n = (long)((dur + 0.05) * Rate);
         double damp = 0.996 + 0.0035 * brightness;
         double prevOut = 0;
@@ -137,6 +142,7 @@ public sealed class SoundBuffer
     {
         if (lowHzEnd <= 0) lowHzEnd = lowHz;
         double len = env.Length(dur);
+        FrameGate.StandAside();
         long s0 = (long)(start * Rate), n = (long)(len * Rate);
         double lp = 0, lp2 = 0, hpPrevIn = 0, hp = 0;
         for (long k = 0; k < n; k++)
@@ -168,6 +174,9 @@ public sealed class SoundBuffer
         return this;
     }
 
+    /// <summary>A pass over the whole buffer stands aside for a frame every this many samples (plus one).</summary>
+    private const int StandAsideEvery = 4095;
+
     /// <summary>Gentle one-pole low-pass over the whole buffer (wraps for loops).</summary>
     public SoundBuffer Lowpass(double hz)
     {
@@ -175,7 +184,12 @@ public sealed class SoundBuffer
         double y = 0;
         int passes = Loop ? 2 : 1;
         for (int p = 0; p < passes; p++)
-            for (int i = 0; i < Data.Length; i++) { y += a * (Data[i] - y); if (p == passes - 1 || !Loop) Data[i] = (float)y; }
+            for (int i = 0; i < Data.Length; i++)
+            {
+                if ((i & StandAsideEvery) == 0) FrameGate.StandAside();
+                y += a * (Data[i] - y);
+                if (p == passes - 1 || !Loop) Data[i] = (float)y;
+            }
         return this;
     }
 
@@ -186,7 +200,11 @@ public sealed class SoundBuffer
         var src = (float[])Data.Clone();
         double g = feedback;
         for (int t = 1; t <= taps; t++, g *= feedback)
-            for (int i = 0; i < src.Length; i++) Add(i + (long)d * t, src[i] * g);
+            for (int i = 0; i < src.Length; i++)
+            {
+                if ((i & StandAsideEvery) == 0) FrameGate.StandAside();
+                Add(i + (long)d * t, src[i] * g);
+            }
         return this;
     }
 
@@ -211,7 +229,11 @@ public sealed class SoundBuffer
     /// <summary>Soft saturation that keeps mixes from clipping harshly.</summary>
     public SoundBuffer Soften()
     {
-        for (int i = 0; i < Data.Length; i++) Data[i] = (float)Math.Tanh(Data[i]);
+        for (int i = 0; i < Data.Length; i++)
+        {
+            if ((i & StandAsideEvery) == 0) FrameGate.StandAside();
+            Data[i] = (float)Math.Tanh(Data[i]);
+        }
         return this;
     }
 

@@ -1,0 +1,67 @@
+using Engine.Hosting;
+
+namespace Engine.Tests;
+
+public class FrameGateTests
+{
+    static Thread Worker(Action work)
+    {
+        var t = new Thread(() => { FrameGate.TakePart(); work(); }) { IsBackground = true };
+        t.Start();
+        return t;
+    }
+
+    [Fact]
+    public void AWorkerWaitsWhileAFrameIsMadeAndGoesOnOnceItIsOnTheScreen()
+    {
+        int limit = FrameGate.LongestWaitMs;
+        FrameGate.LongestWaitMs = Timeout.Infinite;
+        try
+        {
+            FrameGate.FrameStarts();
+            using var arrived = new ManualResetEventSlim();
+            bool done = false;
+            bool stood = false;
+            var t = Worker(() => { arrived.Set(); stood = FrameGate.StandAside(); Volatile.Write(ref done, true); });
+            Assert.True(arrived.Wait(5000));
+            Assert.False(t.Join(100), "the worker went on in the middle of a frame");
+            Assert.False(Volatile.Read(ref done));
+            FrameGate.FrameEnds();
+            Assert.True(t.Join(5000), "the worker still waits after the frame ended");
+            Assert.True(Volatile.Read(ref done));
+            Assert.True(stood);
+        }
+        finally
+        {
+            FrameGate.LongestWaitMs = limit;
+            FrameGate.FrameEnds();
+        }
+    }
+
+    [Fact]
+    public void AFrameThatWaitsForTheWorkerIsNotHeldUpByIt()
+    {
+        // the frame stays open while it waits for the worker's result (a scene asking for a picture
+        // still being painted): the worker stands aside once, briefly, and then finishes
+        FrameGate.FrameStarts();
+        try
+        {
+            var t = Worker(() => { for (int i = 0; i < 2000; i++) FrameGate.StandAside(); });
+            Assert.True(t.Join(10_000), "the worker stood aside for the same frame again and again");
+        }
+        finally { FrameGate.FrameEnds(); }
+    }
+
+    [Fact]
+    public void ThreadsThatDoNotTakePartNeverWaitAndNoneWaitsBetweenFrames()
+    {
+        // the main thread paints a picture itself when a scene needs it at once
+        FrameGate.FrameStarts();
+        try { Assert.False(FrameGate.StandAside(), "a thread that does not take part stood aside"); }
+        finally { FrameGate.FrameEnds(); }
+        bool stood = true;
+        var t = Worker(() => stood = FrameGate.StandAside());
+        Assert.True(t.Join(5000));
+        Assert.False(stood, "a worker stood aside with no frame being made");
+    }
+}
