@@ -77,10 +77,10 @@ public sealed class RaylibHost : IBackend, IDisposable
         if (audio) OpenAudio();
     }
 
-    /// <summary>Opens the sound device (once) and makes it the current output.</summary>
-    void OpenAudio()
+    /// <summary>Opens the sound device (once), or takes one opened already, and makes it the current output.</summary>
+    void OpenAudio(IAudioOutput? opened = null)
     {
-        _audio ??= RaylibAudioOutput.Open();
+        _audio ??= opened ?? RaylibAudioOutput.Open();
         AudioOutput.Current = _audio;
     }
 
@@ -110,6 +110,9 @@ public sealed class RaylibHost : IBackend, IDisposable
             setup?.Invoke();
             return ScreenshotTour.RunRatios(options, args);
         }
+        // The sound device takes a while to start too: it opens on a worker while the window does
+        // (the screenshot tour stays silent).
+        var sound = options.TourFolder == null ? Task.Run(RaylibAudioOutput.Open) : null;
         // One game per data folder: nothing is set up in a folder that is not ours. Until the window
         // is open, this thread touches nothing of the engine.
         var ready = Task.Run(() =>
@@ -141,7 +144,7 @@ public sealed class RaylibHost : IBackend, IDisposable
         using var _ = host;
         if (claimProblem != null) return StartupProblem.Tell(claimProblem, host);
         if (options.TourFolder != null) return new ScreenshotTour(host, options).Run();
-        host.OpenAudio();
+        host.OpenAudio(sound?.GetAwaiter().GetResult());
         EngineLoop.OpenScene(Scenes.FirstScene);
         host.RunUntilClosed();
         return 0;
