@@ -4,6 +4,14 @@ namespace Engine.Tests;
 
 public class FrameGateTests
 {
+    /// <summary>A frame begins after a pause, as in a paced loop.</summary>
+    static void FrameStartsAfterAGap()
+    {
+        FrameGate.FrameEnds();
+        Thread.Sleep(10);
+        FrameGate.FrameStarts();
+    }
+
     static Thread Worker(Action work)
     {
         var t = new Thread(() => { FrameGate.TakePart(); work(); }) { IsBackground = true };
@@ -18,7 +26,7 @@ public class FrameGateTests
         FrameGate.LongestWaitMs = Timeout.Infinite;
         try
         {
-            FrameGate.FrameStarts();
+            FrameStartsAfterAGap();
             using var arrived = new ManualResetEventSlim();
             bool done = false;
             bool stood = false;
@@ -43,7 +51,7 @@ public class FrameGateTests
     {
         // the frame stays open while it waits for the worker's result (a scene asking for a picture
         // still being painted): the worker stands aside once, briefly, and then finishes
-        FrameGate.FrameStarts();
+        FrameStartsAfterAGap();
         try
         {
             var t = Worker(() => { for (int i = 0; i < 2000; i++) FrameGate.StandAside(); });
@@ -53,15 +61,25 @@ public class FrameGateTests
     }
 
     [Fact]
-    public void ThreadsThatDoNotTakePartNeverWaitAndNoneWaitsBetweenFrames()
+    public void ThreadsThatDoNotTakePartNeverWaitAndNoneWaitsBetweenFramesOrForFramesBackToBack()
     {
         // the main thread paints a picture itself when a scene needs it at once
-        FrameGate.FrameStarts();
+        FrameStartsAfterAGap();
         try { Assert.False(FrameGate.StandAside(), "a thread that does not take part stood aside"); }
         finally { FrameGate.FrameEnds(); }
         bool stood = true;
         var t = Worker(() => stood = FrameGate.StandAside());
         Assert.True(t.Join(5000));
         Assert.False(stood, "a worker stood aside with no frame being made");
+        // frames back to back leave the workers no time of their own: they go on
+        FrameGate.FrameEnds();
+        FrameGate.FrameStarts();
+        try
+        {
+            t = Worker(() => stood = FrameGate.StandAside());
+            Assert.True(t.Join(5000));
+            Assert.False(stood, "a worker stood aside for frames run back to back");
+        }
+        finally { FrameGate.FrameEnds(); }
     }
 }

@@ -6,27 +6,40 @@ namespace Engine.Hosting;
 /// frame is being built and presented. The software renderer draws a frame on every core, so a
 /// worker busy meanwhile delays the frame rather than just sharing the machine. A worker waits at
 /// most once a frame, and never longer than <see cref="LongestWaitMs"/>: a frame that itself waits
-/// for the worker (a scene asking for a picture still being painted) lets it go on.
+/// for the worker (a scene asking for a picture still being painted) lets it go on. Nor does a
+/// worker stand aside when the loop left it no time before the frame (frames run back to back, as
+/// in the screenshot tour): it would hardly move on at all.
 /// </summary>
 public static class FrameGate
 {
     /// <summary>The longest a worker stands aside for one frame (the tests may lift it).</summary>
     internal static int LongestWaitMs = 12;
 
+    /// <summary>The least time between one frame's end and the next one's start for workers to stand aside.</summary>
+    internal static readonly long LeastGapTicks = System.Diagnostics.Stopwatch.Frequency / 500;
+
     static readonly ManualResetEventSlim Open = new(initialState: true, spinCount: 1);
     static long _frame;
+    static long _lastEnd;
+    static volatile bool _gapLeft;
     [ThreadStatic] static bool t_takesPart;
     [ThreadStatic] static long t_waitedOutFrame;
 
     /// <summary>Called by the frame loop as a frame begins.</summary>
     public static void FrameStarts()
     {
+        long lastEnd = Interlocked.Read(ref _lastEnd);
+        _gapLeft = lastEnd != 0 && System.Diagnostics.Stopwatch.GetTimestamp() - lastEnd >= LeastGapTicks;
         Interlocked.Increment(ref _frame);
         Open.Reset();
     }
 
     /// <summary>Called by the frame loop once the frame is on the screen.</summary>
-    public static void FrameEnds() => Open.Set();
+    public static void FrameEnds()
+    {
+        Interlocked.Exchange(ref _lastEnd, System.Diagnostics.Stopwatch.GetTimestamp());
+        Open.Set();
+    }
 
     /// <summary>This thread stands aside for frames from now on (a warm-up worker).</summary>
     public static void TakePart() => t_takesPart = true;
@@ -37,7 +50,7 @@ public static class FrameGate
     /// </summary>
     public static bool StandAside()
     {
-        if (!t_takesPart || Open.IsSet) return false;
+        if (!t_takesPart || Open.IsSet || !_gapLeft) return false;
         long frame = Volatile.Read(ref _frame);
         if (frame == t_waitedOutFrame) return false;
         if (!Open.Wait(LongestWaitMs)) t_waitedOutFrame = frame;
