@@ -6,7 +6,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// Compiles the methods of the given assemblies on a low-priority worker thread, so that the first
 /// entry into a scene does not pay for compiling its code on the frame. Nothing else changes: a
-/// method it has not reached yet is compiled on first call as usual.
+/// method it has not reached yet is compiled on first call as usual. Between types it stands aside
+/// for the frame being made (see <see cref="FrameGate"/>).
 /// </summary>
 public static class CodeWarmUp
 {
@@ -15,10 +16,12 @@ public static class CodeWarmUp
         var t = new Thread(() =>
         {
             ThreadNice.Lower(ThreadNice.Idle);
+            FrameGate.TakePart();
             foreach (var asm in assemblies)
                 foreach (var type in TypesOf(asm))
                 {
                     if (type.ContainsGenericParameters) continue;
+                    FrameGate.StandAside();
                     foreach (var m in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
                         Prepare(m);
                     foreach (var c in type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))

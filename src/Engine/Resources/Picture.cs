@@ -56,12 +56,21 @@ public sealed class Picture
     /// </summary>
     public void Pack()
     {
+        const int PackSlice = 1 << 18;
         lock (_packLock)
         {
             if (_packed != null || PixelsReleased) return;
             var output = new MemoryStream();
             using (var zip = new ZLibStream(output, CompressionLevel.Fastest, leaveOpen: true))
-                zip.Write(MemoryMarshal.AsBytes(_pixels.AsSpan()));
+            {
+                // a slice at a time: a warm-up worker stands aside for frames in between
+                var bytes = MemoryMarshal.AsBytes(_pixels.AsSpan());
+                for (int at = 0; at < bytes.Length; at += PackSlice)
+                {
+                    Engine.Hosting.FrameGate.StandAside();
+                    zip.Write(bytes.Slice(at, Math.Min(PackSlice, bytes.Length - at)));
+                }
+            }
             Volatile.Write(ref _packed, output.ToArray());
             _pixels = Array.Empty<uint>();
         }
