@@ -165,6 +165,9 @@ public sealed class RaylibHost : IBackend, IDisposable
         if (!Platform.QuitRequested) Platform.Quit();   // closing the window is a normal quit: it saves
     }
 
+    /// <summary>A frame that took less than this has time to make a spare atlas page (3-8 ms).</summary>
+    const double SpareTimeMs = 6;
+
     /// <summary>One frame of <paramref name="seconds"/> through the engine's frame loop.</summary>
     public void Step(float seconds)
     {
@@ -175,6 +178,8 @@ public sealed class RaylibHost : IBackend, IDisposable
         EngineLoop.Frame(this, seconds);
         // one picture of a coming scene a frame, so that its first frame has little left to upload
         if (DrawAhead.TryTake(out var ahead) && ahead.Ready) _renderer.Textures.Get(ahead);
+        // and with nothing of that left and time in hand, the next atlas page is made before a scene needs it
+        else if (Stopwatch.GetElapsedTime(began).TotalMilliseconds < SpareTimeMs) _renderer.Textures.MakeSpare();
         WaitOutFrame(began);
     }
 

@@ -68,12 +68,13 @@ public sealed unsafe class TextureCache : IDisposable
     readonly Dictionary<uint, Page> _pageById = new();
 
     /// <summary>
-    /// A page emptied by <see cref="Sweep"/>, kept for the next one needed: making a page costs the
-    /// software renderer 3-8 ms in one frame, and that frame is the first of the scene that needs it.
+    /// A page emptied by <see cref="Sweep"/> or made ahead by <see cref="MakeSpare"/>, kept for the
+    /// next one needed: making a page costs the software renderer 3-8 ms in one frame, and that frame
+    /// would be the first of the scene that needs it.
     /// </summary>
     Page? _spare;
 
-    /// <summary>Atlas pages made (not taken from the spare) since this cache began.</summary>
+    /// <summary>Atlas pages made since this cache began (the spare included; taking it makes none).</summary>
     public int PagesMade { get; private set; }
 
     /// <summary>Pictures with a place on the graphics card.</summary>
@@ -195,6 +196,25 @@ public sealed unsafe class TextureCache : IDisposable
             _pageById[(uint)spare.Texture.Id] = spare;
             return spare;
         }
+        var page = CreatePage();
+        _pages.Add(page);
+        _pageById[(uint)page.Texture.Id] = page;
+        return page;
+    }
+
+    /// <summary>
+    /// Makes the spare page now, if there is none, so that the scene that next needs a page finds it
+    /// made; called in a frame with time to spare. True when it made one.
+    /// </summary>
+    public bool MakeSpare()
+    {
+        if (_spare != null) return false;
+        _spare = CreatePage();
+        return true;
+    }
+
+    Page CreatePage()
+    {
         PagesMade++;
         var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
         var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -203,10 +223,7 @@ public sealed unsafe class TextureCache : IDisposable
         var white = stackalloc uint[SolidSide * SolidSide];
         new Span<uint>(white, SolidSide * SolidSide).Fill(0xFFFFFFFF);
         Raylib.UpdateTextureRec(tex, new Rectangle(0, 0, SolidSide, SolidSide), white);
-        var page = new Page { Texture = tex };
-        _pages.Add(page);
-        _pageById[id] = page;
-        return page;
+        return new Page { Texture = tex };
     }
 
     /// <summary>Writes a picture (with its gutter) to its place on the page, or into its own texture.</summary>

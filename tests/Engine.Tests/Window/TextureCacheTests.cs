@@ -138,6 +138,26 @@ public sealed class TextureCacheTests : IDisposable
     }
 
     [WindowFact]
+    public void APageMadeAheadServesTheNextPictureAndIsMadeOnlyOnce()
+    {
+        var cache = _host!.Renderer.Textures;
+        Assert.True(cache.MakeSpare());
+        Assert.False(cache.MakeSpare());                           // one spare at a time
+        Assert.Equal(1, cache.PagesMade);
+        Assert.Equal(0, cache.PageCount);                          // put by, not in use
+
+        var green = new Picture(8, 8);
+        green.Fill(Engine.Color.Green);
+        var slot = cache.Get(green);
+        Assert.Equal(1, cache.PagesMade);                          // the first page needed was the spare
+        Assert.Equal(1, cache.PageCount);
+        Assert.Equal(Engine.Color.Green, PixelOf(slot, 3, 3));
+        Assert.True(cache.TrySolid(slot.Id, out float u, out float v));
+        Assert.Equal(Engine.Color.White, PixelOf(slot with { X = 0, Y = 0 }, (int)(u * slot.TextureWidth), (int)(v * slot.TextureHeight)));
+        Assert.True(cache.MakeSpare());                            // taken, so the next one can be made
+    }
+
+    [WindowFact]
     public void APictureThatNeverChangesIsKeptOnlyOnTheGraphicsCard()
     {
         var cache = _host!.Renderer.Textures;
