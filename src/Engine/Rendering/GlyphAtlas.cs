@@ -14,7 +14,12 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public const int PageSize = 1024;
     /// <summary>Pages kept at most; when they are full the atlas starts over (glyphs are cheap to redo).</summary>
     public const int MaxPages = 6;
-    const int Padding = 1;
+    /// <summary>
+    /// Each glyph is ringed by this many texels of white with no coverage, written with it, so that its
+    /// filtered edge fades into transparent white rather than darkening, whatever else the page holds:
+    /// no page needs clearing, neither when it is made nor when the atlas starts over.
+    /// </summary>
+    const int Ring = 1;
 
     /// <summary>Where a glyph lies on its page and how it sits against the pen (pixels at its raster size).</summary>
     public readonly record struct Slot(int Page, Rectangle Source, float Left, float Top, int RasterSize);
@@ -26,6 +31,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
     readonly List<Texture2D> _pages = new();
     int _shelfX, _shelfY, _shelfHeight;
     readonly List<int> _missing = new();
+    byte[] _staging = Array.Empty<byte>();   // a glyph with its ring, on its way to a page
 
     public GlyphAtlas(FontFile font)
     {
@@ -80,7 +86,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
                 _slots[(cps[i], rasterSize)] = null;   // nothing to draw (spaces)
                 continue;
             }
-            var (page, x, y) = Place(w, h);
+            var (page, x, y) = Place(w + 2 * Ring, h + 2 * Ring);
+            x += Ring;
+            y += Ring;
             UploadGray(page, x, y, w, h, (byte*)g.Image.Data);
             _slots[(cps[i], rasterSize)] = new Slot(page, new Rectangle(x, y, w, h), g.OffsetX, g.OffsetY - ascentPx, rasterSize);
         }
@@ -99,13 +107,14 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     int _page = -1;
 
+    /// <summary>Room for a glyph with its ring: on the current shelf, a new shelf, or the next page.</summary>
     (int Page, int X, int Y) Place(int w, int h)
     {
         if (_page < 0) NextPage();
-        if (_shelfX + w + Padding > PageSize) { _shelfY += _shelfHeight + Padding; _shelfX = 0; _shelfHeight = 0; }
-        if (_shelfY + h + Padding > PageSize) NextPage();
+        if (_shelfX + w > PageSize) { _shelfY += _shelfHeight; _shelfX = 0; _shelfHeight = 0; }
+        if (_shelfY + h > PageSize) NextPage();
         int x = _shelfX, y = _shelfY;
-        _shelfX += w + Padding;
+        _shelfX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
         return (_page, x, y);
     }
@@ -115,52 +124,40 @@ public sealed unsafe class GlyphAtlas : IDisposable
         _shelfX = _shelfY = _shelfHeight = 0;
         if (_page + 1 < _pages.Count) { _page++; return; }
         if (_pages.Count < MaxPages) { NewPage(); _page = _pages.Count - 1; return; }
-        // Full: draw what is held and batched with the old glyphs, then forget them all and reuse the pages.
+        // Full: draw what is held and batched with the old glyphs, then forget them all and reuse the
+        // pages (new glyphs write over the old, rings included).
         Quads.Flush();
         Rlgl.DrawRenderBatchActive();
         var keep = _slots.Where(kv => kv.Value == null).ToList();   // spaces and missing glyphs
         _slots.Clear();
         foreach (var kv in keep) _slots[kv.Key] = null;
-        var clear = ClearPage();
-        fixed (ushort* p = clear)
-            foreach (var t in _pages) Raylib.UpdateTexture(t, p);
         _page = 0;
         Restarts++;
     }
 
+    /// <summary>A page of gray and coverage, left as the driver makes it: only ringed glyphs are ever read from it.</summary>
     void NewPage()
     {
-        var clear = ClearPage();
-        Texture2D tex;
-        fixed (ushort* p = clear)
-        {
-            var img = new Raylib_cs.Image
-            {
-                Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
-            };
-            tex = Raylib.LoadTextureFromImage(img);   // copies the pixels to the GPU
-        }
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+        var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         _pages.Add(tex);
     }
 
-    /// <summary>
-    /// The pixels of an empty page: white with no coverage, so that the filtered edge of a glyph fades
-    /// into transparent white rather than darkening.
-    /// </summary>
-    static ushort[] ClearPage()
-    {
-        var pixels = new ushort[PageSize * PageSize];
-        pixels.AsSpan().Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);   // gray 255, alpha 0
-        return pixels;
-    }
-
+    /// <summary>Writes a glyph's coverage at (x, y), white, with its ring of white with no coverage.</summary>
     void UploadGray(int page, int x, int y, int w, int h, byte* coverage)
     {
-        var pixels = new byte[w * h * 2];
-        for (int i = 0; i < w * h; i++) { pixels[2 * i] = 255; pixels[2 * i + 1] = coverage[i]; }
+        int rw = w + 2 * Ring, rh = h + 2 * Ring;
+        if (_staging.Length < rw * rh * 2) _staging = new byte[rw * rh * 2];
+        var pixels = _staging.AsSpan(0, rw * rh * 2);
+        for (int i = 0; i < pixels.Length; i += 2) { pixels[i] = 255; pixels[i + 1] = 0; }
+        for (int row = 0; row < h; row++)
+        {
+            int at = ((row + Ring) * rw + Ring) * 2;
+            for (int col = 0; col < w; col++) pixels[at + 2 * col + 1] = coverage[row * w + col];
+        }
         fixed (byte* p = pixels)
-            Raylib.UpdateTextureRec(_pages[page], new Rectangle(x, y, w, h), p);
+            Raylib.UpdateTextureRec(_pages[page], new Rectangle(x - Ring, y - Ring, rw, rh), p);
     }
 
     bool _disposed;

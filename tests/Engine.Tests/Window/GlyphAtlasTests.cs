@@ -32,5 +32,42 @@ public sealed class GlyphAtlasTests : IDisposable
         Assert.True(atlas.Restarts >= 1);
         Assert.True(atlas.Pages.Count <= GlyphAtlas.MaxPages);
         Assert.False(atlas.TryGet(' ', 100, out _));   // spaces take no room
+        // glyphs written where others were before still fade into clear white at their edges
+        foreach (var c in ideographs.TakeLast(5)) AssertRingedInClearWhite(atlas, c, 100);
+    }
+
+    [WindowFact]
+    public void AGlyphIsRingedInClearWhiteSoItsFilteredEdgeDoesNotDarken()
+    {
+        EngineLoop.ResetEngine(headless: false);
+        AppFiles.SetDataFolder(_data);
+        using var host = new RaylibHost(new RaylibHostOptions { Unattended = true }, "atlas test", audio: false);
+        var atlas = host.Renderer.Atlas;
+        int[] text = ['日', '語', 'A', 'g'];
+        atlas.Prepare(text, 40);
+        foreach (var c in text) AssertRingedInClearWhite(atlas, c, 40);
+    }
+
+    /// <summary>The texels around a glyph's place are white with no coverage, and the glyph itself is drawn.</summary>
+    static void AssertRingedInClearWhite(GlyphAtlas atlas, int codepoint, int size)
+    {
+        Assert.True(atlas.TryGet(codepoint, size, out var slot));
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(atlas.Pages[slot.Page]);
+        try
+        {
+            int x0 = (int)slot.Source.X, y0 = (int)slot.Source.Y, w = (int)slot.Source.Width, h = (int)slot.Source.Height;
+            int covered = 0;
+            for (int y = y0 - 1; y <= y0 + h; y++)
+                for (int x = x0 - 1; x <= x0 + w; x++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    bool ring = x == x0 - 1 || x == x0 + w || y == y0 - 1 || y == y0 + h;
+                    Assert.Equal(255, c.R);                                      // white throughout
+                    if (ring) Assert.True(c.A == 0, $"U+{codepoint:X4}: coverage {c.A} at ({x}, {y}) next to the glyph");
+                    else if (c.A > 0) covered++;
+                }
+            Assert.True(covered > 0, $"U+{codepoint:X4} drew nothing");
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
     }
 }
