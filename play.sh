@@ -11,6 +11,10 @@ if ! command -v espeak-ng >/dev/null 2>&1; then
     echo "For spoken readings run: sudo apt-get install espeak-ng   (the game plays silently without it)"
   fi
 fi
+# The runtime settings the game is played with.
+while IFS='=' read -r name value; do
+  if [[ -n $name && $name != \#* && -z ${!name:-} ]]; then export "$name=$value"; fi
+done < tools/game-env
 # The game compiled ahead of time opens its window sooner; should that build fail, the plain one plays.
 if tools/build-play.sh; then
   exec dotnet artifacts/play/Game.dll "$@"

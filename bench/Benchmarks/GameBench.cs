@@ -36,12 +36,33 @@ public static class GameBench
         switch (args[0])
         {
             case "launch": return Launch(runs);
-            case "frames": return Frames(memory: false, menusOnly: args.Contains("--menus"));
-            case "memory": return Frames(memory: true);
+            case "frames": WarnWithoutGameSettings(); return Frames(memory: false, menusOnly: args.Contains("--menus"));
+            case "memory": WarnWithoutGameSettings(); return Frames(memory: true);
             case "bare-launch": return BareLaunch();
             case "bare-memory": return BareMemory();
             default: return null;
         }
+    }
+
+    /// <summary>
+    /// The runtime settings the game is played with (tools/game-env, as play.sh gives them). They are
+    /// read as the runtime starts: the launch gives them to the game's process.
+    /// </summary>
+    static IReadOnlyList<(string Name, string Value)> GameSettings() =>
+        File.ReadLines(Path.Combine(RepoRoot(), "tools", "game-env"))
+            .Where(l => l.Length > 0 && l[0] != '#' && l.Contains('='))
+            .Select(l => (l[..l.IndexOf('=')], l[(l.IndexOf('=') + 1)..]))
+            .ToList();
+
+    /// <summary>
+    /// The session in this process runs with the game's runtime settings only if they were in its
+    /// environment from the start: <c>dotnet run</c> gives them (Properties/launchSettings.json).
+    /// </summary>
+    static void WarnWithoutGameSettings()
+    {
+        var missing = GameSettings().Where(s => Environment.GetEnvironmentVariable(s.Name) != s.Value).Select(s => $"{s.Name}={s.Value}").ToList();
+        if (missing.Count > 0)
+            Console.WriteLine($"warning: this process lacks the game's runtime settings ({string.Join(", ", missing)}); its figures are not the game's as played");
     }
 
     static string Inv(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
@@ -61,13 +82,14 @@ public static class GameBench
         // The bare window runs from this benchmark's own build (compiled on first use): an ahead-of-time
         // build of it measured the same, its own code being small.
         string self = typeof(GameBench).Assembly.Location;
+        var settings = GameSettings();
         var game = new List<double>();
         var bare = new List<double>();
         for (int i = 0; i < runs; i++)
         {
             // alternate, so that a busy moment of the machine falls on both
-            game.Add(FirstFrameOf(gameDll, "Window: first frame drawn ", "--data", Directory.CreateTempSubdirectory("bench-launch-").FullName));
-            bare.Add(FirstFrameOf(self, "bare: first frame drawn ", "bare-launch"));
+            game.Add(FirstFrameOf(gameDll, "Window: first frame drawn ", settings, "--data", Directory.CreateTempSubdirectory("bench-launch-").FullName));
+            bare.Add(FirstFrameOf(self, "bare: first frame drawn ", [], "bare-launch"));
         }
         double g = Median(game), b = Median(bare);
         Console.WriteLine($"launch to the first drawn title frame: game {Inv(g)} ms, bare window with the same font {Inv(b)} ms (medians of {runs}); ratio {Inv(g / b)}");
@@ -82,10 +104,11 @@ public static class GameBench
         throw new InvalidOperationException("tools/build-play.sh not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>Starts a program and returns the milliseconds it reports for its first frame.</summary>
-    static double FirstFrameOf(string dll, string marker, params string[] args)
+    /// <summary>Starts a program (with <paramref name="settings"/> in its environment) and returns the milliseconds it reports for its first frame.</summary>
+    static double FirstFrameOf(string dll, string marker, IReadOnlyList<(string Name, string Value)> settings, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var (name, value) in settings) psi.Environment.TryAdd(name, value);
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
@@ -371,6 +394,7 @@ public static class GameBench
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(typeof(GameBench).Assembly.Location);
         psi.ArgumentList.Add(mode);
+        foreach (var (name, _) in GameSettings()) psi.Environment.Remove(name);   // the bare window as it comes
         using var p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
