@@ -165,7 +165,7 @@ public sealed class RaylibHost : IBackend, IDisposable
         if (!Platform.QuitRequested) Platform.Quit();   // closing the window is a normal quit: it saves
     }
 
-    /// <summary>A frame that took less than this has time to make a spare atlas page (3-8 ms).</summary>
+    /// <summary>A frame that took less than this has time to make a spare atlas page (2-8 ms on the software renderer).</summary>
     const double SpareTimeMs = 6;
 
     /// <summary>One frame of <paramref name="seconds"/> through the engine's frame loop.</summary>

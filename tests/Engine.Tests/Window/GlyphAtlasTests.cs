@@ -15,12 +15,17 @@ public sealed class GlyphAtlasTests : IDisposable
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
-    [WindowFact]
-    public void AFullAtlasStartsOverAndStillServesWhatALabelAsksFor()
+    RaylibHost OpenWindow()
     {
         EngineLoop.ResetEngine(headless: false);
         AppFiles.SetDataFolder(_data);
-        using var host = new RaylibHost(new RaylibHostOptions { Unattended = true }, "atlas test", audio: false);
+        return new RaylibHost(new RaylibHostOptions { Unattended = true }, "atlas test", audio: false);
+    }
+
+    [WindowFact]
+    public void AFullAtlasStartsOverAndStillServesWhatALabelAsksFor()
+    {
+        using var host = OpenWindow();
         var atlas = host.Renderer.Atlas;
         var ideographs = GameFont.Font.Codepoints.Where(c => c is >= 0x4E00 and <= 0x9FFF).Order().Take(3000).ToArray();
         for (int chunk = 0; chunk < ideographs.Length; chunk += 100)
@@ -39,9 +44,7 @@ public sealed class GlyphAtlasTests : IDisposable
     [WindowFact]
     public void AGlyphIsRingedInClearWhiteSoItsFilteredEdgeDoesNotDarken()
     {
-        EngineLoop.ResetEngine(headless: false);
-        AppFiles.SetDataFolder(_data);
-        using var host = new RaylibHost(new RaylibHostOptions { Unattended = true }, "atlas test", audio: false);
+        using var host = OpenWindow();
         var atlas = host.Renderer.Atlas;
         int[] text = ['日', '語', 'A', 'g'];
         atlas.Prepare(text, 40);
