@@ -168,10 +168,22 @@ public sealed class RaylibHost : IBackend, IDisposable
     /// <summary>A frame that took less than this has time to make a spare atlas page (2-8 ms on the software renderer).</summary>
     const double SpareTimeMs = 6;
 
+    readonly LateFrames _late = new();
+    long _lastBegan, _steps;
+    int _lastCollections;
+    TimeSpan _lastPaused;
+    double _lastWorkMs;
+    string _lastScene = "";
+
     /// <summary>One frame of <paramref name="seconds"/> through the engine's frame loop.</summary>
     public void Step(float seconds)
     {
         long began = Stopwatch.GetTimestamp();
+        int collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
+        if (_steps++ > 1) NoteLateness(began, collections, paused);
+        _lastCollections = collections;
+        _lastPaused = paused;
         if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.Width || Raylib.GetScreenHeight() != Screen.Height)
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyFrameRate();
@@ -180,7 +192,19 @@ public sealed class RaylibHost : IBackend, IDisposable
         if (DrawAhead.TryTake(out var ahead) && ahead.Ready) _renderer.Textures.Get(ahead);
         // and with nothing of that left and time in hand, the next atlas page is made before a scene needs it
         else if (Stopwatch.GetElapsedTime(began).TotalMilliseconds < SpareTimeMs) _renderer.Textures.MakeSpare();
+        _lastWorkMs = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        _lastBegan = began;
+        _lastScene = Scenes.Current.Name;
         WaitOutFrame(began);
+    }
+
+    /// <summary>A line in the log when the frame before this one reached the screen late (not the window's first).</summary>
+    void NoteLateness(long began, int collections, TimeSpan paused)
+    {
+        double interval = Stopwatch.GetElapsedTime(_lastBegan, began).TotalMilliseconds;
+        string? line = _late.Note(interval, _lastWorkMs, _frameRate, _lastScene, began / (double)Stopwatch.Frequency,
+            collections - _lastCollections, (paused - _lastPaused).TotalMilliseconds);
+        if (line != null) Log.Write(line);
     }
 
     void ApplyFrameRate()
