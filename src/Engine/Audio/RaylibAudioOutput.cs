@@ -54,7 +54,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// Opens the default sound device. Without one the game stays silent: one line goes to the log
     /// and a silent output is returned.
     /// </summary>
-    public static IAudioOutput Open()
+    public static IAudioOutput Open() => TryOpen() ?? NoDevice();
+
+    /// <summary>
+    /// Opens the default sound device, or null without one, and writes nothing to the log: the game
+    /// opens it while the data folder, where the log goes, is not yet known to be its own.
+    /// </summary>
+    public static RaylibAudioOutput? TryOpen()
     {
         try
         {
@@ -65,6 +71,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             // fall through to silence
         }
+        return null;
+    }
+
+    /// <summary>The silent output for a game without a sound device, with its line in the log.</summary>
+    public static IAudioOutput NoDevice()
+    {
         Log.Write("Audio: no sound device could be opened; the game stays silent.");
         return new SilentAudioOutput();
     }

@@ -111,8 +111,8 @@ public sealed class RaylibHost : IBackend, IDisposable
             return ScreenshotTour.RunRatios(options, args);
         }
         // The sound device takes a while to start too: it opens on a worker while the window does
-        // (the screenshot tour stays silent).
-        var sound = options.TourFolder == null ? Task.Run(RaylibAudioOutput.Open) : null;
+        // (the screenshot tour stays silent). It logs nothing until the data folder is known to be ours.
+        var sound = options.TourFolder == null ? Task.Run(RaylibAudioOutput.TryOpen) : null;
         // One game per data folder: nothing is set up in a folder that is not ours. Until the window
         // is open, this thread touches nothing of the engine.
         var ready = Task.Run(() =>
@@ -144,7 +144,7 @@ public sealed class RaylibHost : IBackend, IDisposable
         using var _ = host;
         if (claimProblem != null) return StartupProblem.Tell(claimProblem, host);
         if (options.TourFolder != null) return new ScreenshotTour(host, options).Run();
-        host.OpenAudio(sound?.GetAwaiter().GetResult());
+        host.OpenAudio(sound?.GetAwaiter().GetResult() ?? RaylibAudioOutput.NoDevice());
         EngineLoop.OpenScene(Scenes.FirstScene);
         host.RunUntilClosed();
         return 0;
