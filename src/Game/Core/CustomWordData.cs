@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Storage;
 
@@ -11,14 +12,21 @@ public class _CustomWordData
     public List<int> WordIDList = new();
 }
 
+/// <summary>
+/// The notebook record's JSON, written by code made at build time: the serialiser's own way, by
+/// reflection, spends tens of milliseconds on its first use, and the first word put in the
+/// notebook would stall that frame.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(_CustomWordData))]
+internal sealed partial class NotebookJson : JsonSerializerContext;
+
 /// <summary>The notebook's word list in memory and its file "CustomWords.txt".</summary>
 public class CustomWordData : Component
 {
     public const string FileName = "CustomWords.txt";
 
     public static _CustomWordData CustomWord = new();
-
-    static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     /// <summary>
     /// The file on disk holds entries that the list in memory left out; the next write keeps that
@@ -89,7 +97,7 @@ public class CustomWordData : Component
         }
     }
 
-    public static string ToJson(_CustomWordData record) => JsonSerializer.Serialize(record, Json);
+    public static string ToJson(_CustomWordData record) => JsonSerializer.Serialize(record, NotebookJson.Default._CustomWordData);
 
     /// <summary>Writes the list to its file, atomically; false when the write failed (the list stays in memory).</summary>
     public static bool SaveData() => Write(ToJson(CustomWord));
