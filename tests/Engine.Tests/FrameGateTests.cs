@@ -82,4 +82,42 @@ public class FrameGateTests
         }
         finally { FrameGate.FrameEnds(); }
     }
+
+    [Fact]
+    public void WhileAFullCollectionIsDueTheWorkersWaitAndOthersGoOn()
+    {
+        int limit = FrameGate.LongestCollectionWaitMs;
+        FrameGate.LongestCollectionWaitMs = Timeout.Infinite;
+        FrameGate.CollectionDue(true);
+        try
+        {
+            Assert.False(FrameGate.StandAside(), "a thread that does not take part waited");
+            bool done = false;
+            var t = Worker(() => { FrameGate.StandAside(); Volatile.Write(ref done, true); });
+            Assert.False(t.Join(100), "the worker allocated on while the collection was due");
+            FrameGate.CollectionDue(false);
+            Assert.True(t.Join(5000), "the worker still waits after the collection was made");
+            Assert.True(Volatile.Read(ref done));
+        }
+        finally
+        {
+            FrameGate.CollectionDue(false);
+            FrameGate.LongestCollectionWaitMs = limit;
+        }
+    }
+
+    [Fact]
+    public void WaitingForAFrameEndReturnsWhenOneReachesTheScreen()
+    {
+        FrameStartsAfterAGap();
+        bool ended = false;
+        var t = new Thread(() => ended = FrameGate.WaitForFrameEnd(10_000)) { IsBackground = true };
+        t.Start();
+        try { Assert.False(t.Join(100), "it returned in the middle of a frame"); }
+        finally { FrameGate.FrameEnds(); }
+        Assert.True(t.Join(5000));
+        Assert.True(ended);
+        Thread.Sleep(20);
+        Assert.False(FrameGate.WaitForFrameEnd(30), "no frame ended, yet it said one did");
+    }
 }

@@ -41,6 +41,21 @@ public static class FrameGate
         Open.Set();
     }
 
+    static readonly ManualResetEventSlim NoCollectionDue = new(initialState: true, spinCount: 1);
+
+    /// <summary>The longest a worker waits for a full collection due to be made (see <see cref="CollectionDue"/>; the tests may lift it).</summary>
+    internal static int LongestCollectionWaitMs = 50;
+
+    /// <summary>
+    /// While a full collection is due, to be made between two frames, the workers that take part
+    /// wait: their allocations would otherwise set it off at once, whenever that falls.
+    /// </summary>
+    public static void CollectionDue(bool due)
+    {
+        if (due) NoCollectionDue.Reset();
+        else NoCollectionDue.Set();
+    }
+
     /// <summary>This thread stands aside for frames from now on (a warm-up worker).</summary>
     public static void TakePart() => t_takesPart = true;
 
@@ -50,10 +65,31 @@ public static class FrameGate
     /// </summary>
     public static bool StandAside()
     {
+        if (t_takesPart && !NoCollectionDue.IsSet) NoCollectionDue.Wait(LongestCollectionWaitMs);
         if (!t_takesPart || Open.IsSet || !_gapLeft) return false;
         long frame = Volatile.Read(ref _frame);
         if (frame == t_waitedOutFrame) return false;
         if (!Open.Wait(LongestWaitMs)) t_waitedOutFrame = frame;
         return true;
+    }
+
+    /// <summary>
+    /// Waits until a frame has just gone to the screen (returns at once when one did less than a
+    /// millisecond ago), for at most <paramref name="timeoutMs"/>: the start of the time between
+    /// frames. False when none did meanwhile.
+    /// </summary>
+    public static bool WaitForFrameEnd(int timeoutMs)
+    {
+        long tick = System.Diagnostics.Stopwatch.Frequency / 1000;
+        long deadline = System.Diagnostics.Stopwatch.GetTimestamp() + timeoutMs * tick;
+        while (true)
+        {
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (Open.IsSet && now - Interlocked.Read(ref _lastEnd) < tick) return true;
+            if (now >= deadline) return false;
+            // between frames: look again in a moment; while one is made: wait for its end
+            if (Open.IsSet) Thread.Sleep(1);
+            else if (Open.Wait((int)Math.Max(1, (deadline - now) / tick))) return true;
+        }
     }
 }

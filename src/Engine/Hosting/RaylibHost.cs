@@ -74,6 +74,7 @@ public sealed class RaylibHost : IBackend, IDisposable
         ApplyFrameRate();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _renderer = new SceneRenderer(measurer);
+        CollectBetweenFrames.Start();
         if (audio) OpenAudio();
     }
 

@@ -1,0 +1,48 @@
+using System.Runtime;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Has the collector's full collections made between frames: told that one is near, a watcher
+/// waits for a frame to reach the screen and collects then, so that the threads are held in the
+/// time the frame loop waits anyway rather than while a frame is made. Only for a collector that
+/// collects fully in one go (background collection off), the kind the runtime gives notice of.
+/// </summary>
+public static class CollectBetweenFrames
+{
+    /// <summary>How early the notice comes, as the runtime counts it (1..99, higher is earlier).</summary>
+    const int NoticeThreshold = 20;
+
+    /// <summary>The longest the watcher waits for a frame's end (a frame that long is late anyway).</summary>
+    const int LongestWaitMs = 40;
+
+    static Thread? _watcher;
+
+    public static void Start()
+    {
+        if (_watcher != null || GCSettings.IsServerGC) return;
+        try { GC.RegisterForFullGCNotification(NoticeThreshold, NoticeThreshold); }
+        catch (InvalidOperationException) { return; }   // background collection is on: no notices
+        _watcher = new Thread(Watch) { IsBackground = true, Name = "collector timing", Priority = ThreadPriority.AboveNormal };
+        _watcher.Start();
+    }
+
+    static void Watch()
+    {
+        while (true)
+        {
+            var status = GC.WaitForFullGCApproach();
+            if (status is GCNotificationStatus.Canceled or GCNotificationStatus.NotApplicable) return;
+            if (status != GCNotificationStatus.Succeeded) continue;
+            int made = GC.CollectionCount(2);
+            FrameGate.CollectionDue(true);
+            try
+            {
+                FrameGate.WaitForFrameEnd(LongestWaitMs);
+                if (GC.CollectionCount(2) == made) GC.Collect();   // not set off meanwhile by the frame itself
+            }
+            finally { FrameGate.CollectionDue(false); }
+            GC.WaitForFullGCComplete();
+        }
+    }
+}
