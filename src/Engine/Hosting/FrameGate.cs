@@ -76,10 +76,11 @@ public static class FrameGate
     /// <summary>
     /// Waits until a frame has just gone to the screen (returns at once when one did less than a
     /// millisecond ago), for at most <paramref name="timeoutMs"/>: the start of the time between
-    /// frames. False when none did meanwhile.
+    /// frames. False when none did meanwhile, and at once before the first frame (no loop runs yet).
     /// </summary>
     public static bool WaitForFrameEnd(int timeoutMs)
     {
+        if (Interlocked.Read(ref _lastEnd) == 0) return false;
         long tick = System.Diagnostics.Stopwatch.Frequency / 1000;
         long deadline = System.Diagnostics.Stopwatch.GetTimestamp() + timeoutMs * tick;
         while (true)

@@ -74,7 +74,6 @@ public sealed class RaylibHost : IBackend, IDisposable
         ApplyFrameRate();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _renderer = new SceneRenderer(measurer);
-        CollectBetweenFrames.Start();
         if (audio) OpenAudio();
     }
 
@@ -183,6 +182,7 @@ public sealed class RaylibHost : IBackend, IDisposable
         int collections = GC.CollectionCount(0);
         var paused = GC.GetTotalPauseDuration();
         if (_steps++ > 1) NoteLateness(began, collections, paused);
+        else if (_steps == 2) CollectBetweenFrames.Start();   // once the first frame is on the screen: nothing before it is timed
         _lastCollections = collections;
         _lastPaused = paused;
         if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.Width || Raylib.GetScreenHeight() != Screen.Height)
