@@ -107,17 +107,18 @@ public class FrameGateTests
     }
 
     [Fact]
-    public void WaitingForAFrameEndReturnsWhenOneReachesTheScreen()
+    public void WaitingForTheTimeBetweenFramesReturnsAsAFrameReachesTheScreen()
     {
         FrameStartsAfterAGap();
         bool ended = false;
-        var t = new Thread(() => ended = FrameGate.WaitForFrameEnd(10_000)) { IsBackground = true };
+        var t = new Thread(() => ended = FrameGate.WaitBetweenFrames(1, 10_000)) { IsBackground = true };
         t.Start();
         try { Assert.False(t.Join(100), "it returned in the middle of a frame"); }
         finally { FrameGate.FrameEnds(); }
         Assert.True(t.Join(5000));
         Assert.True(ended);
+        Assert.True(FrameGate.WaitBetweenFrames(5000, 0), "a frame ended moments ago, and no other began");
         Thread.Sleep(20);
-        Assert.False(FrameGate.WaitForFrameEnd(30), "no frame ended, yet it said one did");
+        Assert.False(FrameGate.WaitBetweenFrames(5, 30), "no frame ended, yet it said one did");
     }
 }

@@ -4,14 +4,21 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Has the collector's full collections made between frames: told that one is near, a watcher
-/// waits for a frame to reach the screen and collects then, so that the threads are held in the
-/// time the frame loop waits anyway rather than while a frame is made. Only for a collector that
+/// collects at once when a frame has just reached the screen, or else waits for the next one to
+/// (the warm-up's painters wait meanwhile, so as not to set it off themselves), so that the
+/// threads are held in the time the frame loop waits anyway rather than while a frame is made. Only for a collector that
 /// collects fully in one go (background collection off), the kind the runtime gives notice of.
 /// </summary>
 public static class CollectBetweenFrames
 {
     /// <summary>How early the notice comes, as the runtime counts it (1..99, higher is earlier).</summary>
-    const int NoticeThreshold = 20;
+    const int NoticeThreshold = 10;
+
+    /// <summary>
+    /// A collection made less than this after a frame reached the screen ends before the next
+    /// frame begins (at 60 a second a frame leaves 12 ms or more; a full collection here takes 1-9).
+    /// </summary>
+    const int EarlyInTheGapMs = 4;
 
     /// <summary>The longest the watcher waits for a frame's end (a frame that long is late anyway).</summary>
     const int LongestWaitMs = 40;
@@ -38,7 +45,7 @@ public static class CollectBetweenFrames
             FrameGate.CollectionDue(true);
             try
             {
-                FrameGate.WaitForFrameEnd(LongestWaitMs);
+                FrameGate.WaitBetweenFrames(EarlyInTheGapMs, LongestWaitMs);
                 if (GC.CollectionCount(2) == made) GC.Collect();   // not set off meanwhile by the frame itself
             }
             finally { FrameGate.CollectionDue(false); }

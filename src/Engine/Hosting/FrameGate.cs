@@ -74,21 +74,23 @@ public static class FrameGate
     }
 
     /// <summary>
-    /// Waits until a frame has just gone to the screen (returns at once when one did less than a
-    /// millisecond ago), for at most <paramref name="timeoutMs"/>: the start of the time between
-    /// frames. False when none did meanwhile, and at once before the first frame (no loop runs yet).
+    /// Waits for the time between two frames: returns at once when the last frame reached the
+    /// screen less than <paramref name="sinceEndMs"/> ago and no other has begun, otherwise as
+    /// the next one does, within <paramref name="timeoutMs"/>. False when none did meanwhile, and
+    /// at once before the first frame (no loop runs yet).
     /// </summary>
-    public static bool WaitForFrameEnd(int timeoutMs)
+    public static bool WaitBetweenFrames(int sinceEndMs, int timeoutMs)
     {
         if (Interlocked.Read(ref _lastEnd) == 0) return false;
         long tick = System.Diagnostics.Stopwatch.Frequency / 1000;
         long deadline = System.Diagnostics.Stopwatch.GetTimestamp() + timeoutMs * tick;
+        long within = Math.Max(1, sinceEndMs) * tick;
         while (true)
         {
             long now = System.Diagnostics.Stopwatch.GetTimestamp();
-            if (Open.IsSet && now - Interlocked.Read(ref _lastEnd) < tick) return true;
+            if (Open.IsSet && now - Interlocked.Read(ref _lastEnd) < within) return true;
             if (now >= deadline) return false;
-            // between frames: look again in a moment; while one is made: wait for its end
+            // late in the time between frames: look again in a moment; while one is made: wait for its end
             if (Open.IsSet) Thread.Sleep(1);
             else if (Open.Wait((int)Math.Max(1, (deadline - now) / tick))) return true;
         }
