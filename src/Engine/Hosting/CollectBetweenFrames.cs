@@ -5,9 +5,10 @@ namespace Engine.Hosting;
 /// <summary>
 /// Has the collector's full collections made between frames: told that one is near, a watcher
 /// collects at once when a frame has just reached the screen, or else waits for the next one to
-/// (the warm-up's painters wait meanwhile, so as not to set it off themselves), so that the
-/// threads are held in the time the frame loop waits anyway rather than while a frame is made. Only for a collector that
-/// collects fully in one go (background collection off), the kind the runtime gives notice of.
+/// (the threads that stand aside for frames, the warm-up's, wait meanwhile, so as not to set it
+/// off themselves). The threads are then held in the time the frame loop waits anyway, not while
+/// a frame is made. Only for a collector that collects fully in one go (background collection
+/// off): the kind the runtime gives notice of.
 /// </summary>
 public static class CollectBetweenFrames
 {
@@ -16,7 +17,7 @@ public static class CollectBetweenFrames
 
     /// <summary>
     /// A collection made less than this after a frame reached the screen ends before the next
-    /// frame begins (at 60 a second a frame leaves 12 ms or more; a full collection here takes 1-9).
+    /// frame begins (at 60 a second a frame leaves about 12 ms; a full collection here takes 1-9).
     /// </summary>
     const int EarlyInTheGapMs = 4;
 
@@ -40,7 +41,11 @@ public static class CollectBetweenFrames
         {
             var status = GC.WaitForFullGCApproach();
             if (status is GCNotificationStatus.Canceled or GCNotificationStatus.NotApplicable) return;
-            if (status != GCNotificationStatus.Succeeded) continue;
+            if (status != GCNotificationStatus.Succeeded)
+            {
+                Thread.Sleep(100);   // the notice failed: the collector goes on as it would anyway
+                continue;
+            }
             int made = GC.CollectionCount(2);
             FrameGate.CollectionDue(true);
             try
