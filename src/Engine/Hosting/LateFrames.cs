@@ -7,7 +7,7 @@ namespace Engine.Hosting;
 /// be found afterwards: when the time from one frame's start to the next one's was over a fifth
 /// more than one frame's share of a second (a display would have missed a refresh). While late
 /// frames keep coming (a slow machine), one line a second at most; the next line counts those not
-/// written. The window's very first frame is not counted: nothing was on the screen before it.
+/// written. The window asks about every frame but its first (nothing was on the screen before it).
 /// </summary>
 public sealed class LateFrames
 {
