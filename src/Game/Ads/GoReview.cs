@@ -39,6 +39,10 @@ public class GoReview : Component
 
     protected override void Start()
     {
+        // A room laid out again for a new window shape is the same visit: the room is never reopened
+        // while the prompt is up, so a prompt due this visit has been answered already.
+        if (Main_Menu.OpenedForNewShape)
+            return;
         if (Prefs.GetInt(SaveKeys.ReviewReward, 0) == 0 && Prefs.GetInt(SaveKeys.PlayTimes, 0) % EveryPlays == 0)
         {
             // over everything else the scene shows (the cat's bubbles come and go above the room)

@@ -47,7 +47,8 @@ public class Main_Menu : Component
         // scene's time must not be the one the back key closes here.
         GameData.MenuProcess = 0;
         GameData.MenuPause = false;
-        if (SceneRefit.TakeReopened() && _refitPanel == 1)
+        OpenedForNewShape = SceneRefit.TakeReopened();
+        if (OpenedForNewShape && _refitPanel == 1)
         {
             // Laid out again for a new window shape with the map selector open: it stays open.
             MapManu?.SetActive(true);
@@ -61,6 +62,9 @@ public class Main_Menu : Component
         }
         VolumeSet();
     }
+
+    /// <summary>True when the room now open was reopened for a new window shape, not entered.</summary>
+    public static bool OpenedForNewShape { get; private set; }
 
     // The panel on top when the room was reopened for a new window shape (1 the map selector).
     static int _refitPanel;

@@ -105,4 +105,21 @@ public class RatingPromptTests : MenuTest
         TapOk("MainMenu/MapButton");
         Assert.Equal(0, Prefs.GetInt(SaveKeys.Money, 0));
     }
+
+    [Fact]
+    public void ThePromptPutAwayStaysAwayWhenTheWindowChangesShape()
+    {
+        OpenAt(0);
+        TapOk(Veil + "/YesNoView/No");
+        var room = H.Find("MainMenu");
+        H.Resize(960, 1280);
+        H.RunSeconds(0.5f);
+        Assert.NotSame(room, H.Find("MainMenu"));   // laid out again
+        Assert.False(H.Find(Veil).ActiveInHierarchy);
+        TapOk("MainMenu/MapButton");
+
+        // the next entry into the room is a new visit: the prompt comes again
+        OpenAt(0);
+        Assert.True(H.Find(Veil).ActiveInHierarchy);
+    }
 }
