@@ -20,7 +20,6 @@ out=$(cd "$out" && pwd)
 for tool in Xvfb xdotool import; do
   command -v "$tool" >/dev/null || { echo "window-play: $tool is missing (Debian: apt-get install xvfb xdotool imagemagick)" >&2; exit 2; }
 done
-tools/build-play.sh
 
 display=:$((90 + RANDOM % 100))
 Xvfb "$display" -screen 0 540x960x24 -nolisten tcp >"$out/xvfb.log" 2>&1 &
@@ -41,11 +40,10 @@ if [[ ! -d /dev/snd && -z ${ALSA_CONFIG_PATH:-} && -f /usr/share/alsa/alsa.conf 
   printf '</usr/share/alsa/alsa.conf>\npcm.!default { type null }\n' >"$data/alsa.conf"
   export ALSA_CONFIG_PATH=$data/alsa.conf
 fi
-while IFS='=' read -r name value; do
-  if [[ -n $name && $name != \#* && -z ${!name:-} ]]; then export "$name=$value"; fi
-done < tools/game-env
-
-dotnet artifacts/play/Game.dll --data "$data/game" >"$out/game.out" 2>&1 &
+# The game as a player starts it: play.sh gives it its runtime settings and execs it (built first,
+# so that the build's time does not fall in the steps' waits).
+tools/build-play.sh
+./play.sh --data "$data/game" >"$out/game.out" 2>&1 &
 game=$!
 
 steps=$out/steps.txt

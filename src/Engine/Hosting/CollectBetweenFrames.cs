@@ -12,7 +12,7 @@ namespace Engine.Hosting;
 /// </summary>
 public static class CollectBetweenFrames
 {
-    /// <summary>How early the notice comes, as the runtime counts it (1..99, higher is earlier).</summary>
+    /// <summary>How near a full collection is when its notice comes, as the runtime counts it (1..99).</summary>
     const int NoticeThreshold = 10;
 
     /// <summary>
