@@ -5,7 +5,8 @@
 # page (words spoken and put in the notebook), a letter quiz, the notebook (words spoken), the
 # treasure room, the customisation, the ranking (a nickname typed) and the settings. Every frame
 # that reached the screen late is a line in the game's log; they are listed at the end, beside the
-# steps and when each was taken. The exit code is 1 when any frame was late.
+# steps and when each was taken, with the game's peak resident memory. The exit code is 1 when any
+# frame was late.
 #
 #   bench/window-play.sh [OUT]      # pictures of the steps and the game's log go to OUT
 #
@@ -101,6 +102,8 @@ step "treasure room"; tap 219 895 3; shot 13-treasures; tap 45 33 3
 step "customisation"; tap 321 895 3; shot 14-custom; tap 45 33 3
 step "ranking: a nickname"; tap 423 895 3; tap 262 437 0.5; xdotool type --delay 120 "Tama1"; sleep 0.5; tap 270 545 3; shot 15-ranking; tap 45 33 3
 step "settings"; tap 475 40 2; shot 16-settings; tap 444 256 2
+# the game's resident memory at its highest, from the kernel's count for its process
+peak=$(awk '/^VmHWM:/ {printf "%d MiB", $2 / 1024}' "/proc/$game/status" 2>/dev/null || true)
 step "closing the game"; kill -TERM "$game"; wait "$game" || true; game=
 
 log=$(find "$data/game" -name log.txt | head -1)
@@ -108,6 +111,7 @@ cp "$log" "$out/log.txt"
 late=$(grep -c "Window: a late frame" "$out/log.txt" || true)
 echo
 echo "window-play: $(grep -c . "$steps") steps; pictures and the game's log in $out"
+echo "window-play: the game's peak resident memory: ${peak:-unknown}"
 if ((late > 0)); then
   echo "window-play: $late late frame lines:"
   grep "Window: a late frame" "$out/log.txt"

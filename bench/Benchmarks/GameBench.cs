@@ -88,8 +88,8 @@ public static class GameBench
         for (int i = 0; i < runs; i++)
         {
             // alternate, so that a busy moment of the machine falls on both
-            game.Add(FirstFrameOf(gameDll, "Window: first frame drawn ", settings, "--data", Directory.CreateTempSubdirectory("bench-launch-").FullName));
-            bare.Add(FirstFrameOf(self, "bare: first frame drawn ", [], "bare-launch"));
+            game.Add(FirstFrameOf("dotnet", "Window: first frame drawn ", settings, gameDll, "--data", Directory.CreateTempSubdirectory("bench-launch-").FullName));
+            bare.Add(FirstFrameOf("dotnet", "bare: first frame drawn ", [], self, "bare-launch"));
         }
         double g = Median(game), b = Median(bare);
         Console.WriteLine($"launch to the first drawn title frame: game {Inv(g)} ms, bare window with the same font {Inv(b)} ms (medians of {runs}); ratio {Inv(g / b)}");
@@ -104,28 +104,31 @@ public static class GameBench
         throw new InvalidOperationException("tools/build-play.sh not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>Starts a program (with <paramref name="settings"/> in its environment) and returns the milliseconds it reports for its first frame.</summary>
-    static double FirstFrameOf(string dll, string marker, IReadOnlyList<(string Name, string Value)> settings, params string[] args)
+    /// <summary>
+    /// Starts a program (with <paramref name="settings"/> in its environment) and returns the
+    /// milliseconds from its start until it says its first frame is drawn. They are timed here, from
+    /// just before the start to the line's arrival: the time a program can tell for itself counts from
+    /// the kernel's record of its start, which moves in steps of ten milliseconds.
+    /// </summary>
+    static double FirstFrameOf(string program, string marker, IReadOnlyList<(string Name, string Value)> settings, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var (name, value) in settings) psi.Environment.TryAdd(name, value);
-        psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
         _ = p.StandardOutput.ReadToEndAsync();
         double ms = double.NaN;
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline && p.StandardError.ReadLine() is { } line)
         {
-            int at = line.IndexOf(marker, StringComparison.Ordinal);
-            if (at < 0) continue;
-            var rest = line[(at + marker.Length)..].Split(' ')[0];
-            ms = double.Parse(rest, CultureInfo.InvariantCulture);
+            if (!line.Contains(marker, StringComparison.Ordinal)) continue;
+            ms = clock.Elapsed.TotalMilliseconds;
             break;
         }
         try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
         p.WaitForExit();
-        if (double.IsNaN(ms)) throw new InvalidOperationException(dll + " never reported its first frame");
+        if (double.IsNaN(ms)) throw new InvalidOperationException(string.Join(' ', args) + " never reported its first frame");
         return ms;
     }
 
@@ -156,6 +159,8 @@ public static class GameBench
         public readonly string Name = name;
         public readonly List<double> Ms = new();
         public readonly List<(int Images, double Pixels, int Glyphs)> Counts = new();
+        /// <summary>The bare loop's frames, each drawing what the game's frame of the same index drew.</summary>
+        public readonly List<double> BareMs = new();
         public readonly List<int> TextureGroups = new();
         // collections and their pause within each frame, for the slowest frames' listing
         public readonly List<(int Count, double PausedMs)> FrameCollections = new();
@@ -188,10 +193,16 @@ public static class GameBench
         var openings = new List<Segment>();
         using (var host = new RaylibHost(new RaylibHostOptions { Unattended = true }, "bench frames", audio: true))
         {
+            using var bare = memory ? null : new BareLoop();
             var sw = new Stopwatch();
             var clock = Stopwatch.StartNew();
             long frame = 0;
             Segment? seg = null;
+            void SleepUntil(double ms)
+            {
+                double left = ms - clock.Elapsed.TotalMilliseconds;
+                if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(left));
+            }
             void Step()
             {
                 int collectedBefore = GC.CollectionCount(0);
@@ -201,11 +212,19 @@ public static class GameBench
                 sw.Stop();
                 seg!.Ms.Add(sw.Elapsed.TotalMilliseconds);
                 seg.FrameCollections.Add((GC.CollectionCount(0) - collectedBefore, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds));
-                seg.Counts.Add(host.Renderer.DrawnCounts);
+                var counts = host.Renderer.DrawnCounts;
+                seg.Counts.Add(counts);
                 seg.TextureGroups.Add(host.Renderer.TextureGroups);
-                // paced like the real game (60 a second), so the workers have the time they have there
-                double due = ++frame * 1000.0 / 60.0 - clock.Elapsed.TotalMilliseconds;
-                if (due > 0) Thread.Sleep(TimeSpan.FromMilliseconds(due));
+                // Paced like the real game (60 a second), so the workers have the time they have there.
+                // The bare loop draws as much halfway to the next frame, in the same window: both sides
+                // meet the machine as it is at that moment, and each has the same rest before it.
+                double slot = 1000.0 / 60.0;
+                if (bare != null)
+                {
+                    SleepUntil(frame * slot + slot / 2);
+                    seg.BareMs.Add(bare.Frame(counts));
+                }
+                SleepUntil(++frame * slot);
             }
             void RunFrames(int n) { for (int i = 0; i < n; i++) Step(); }
             void RunUntil(Func<bool> done, int max) { for (int i = 0; i < max && !done(); i++) Step(); }
@@ -304,47 +323,11 @@ public static class GameBench
             return 0;
         }
 
-        // the bare loop, frame by frame the same amount of drawing
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(RaylibHostOptions.DefaultWidth, RaylibHostOptions.DefaultHeight, "bench bare");
-        Raylib.SetTargetFPS(0);
-        var image = Raylib.GenImageGradientLinear(256, 256, 45, new RlColor(250, 200, 120, 255), new RlColor(80, 140, 220, 200));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        // filtered as the game's pictures are: they are drawn scaled to the window, and smooth
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        string chars = WindowBenchScreen.Characters;
-        var codepoints = chars.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
-        var font = Raylib.LoadFontEx(GameFont.Path!, 32, codepoints, codepoints.Length);
         Console.WriteLine("main-thread frame time, game against a bare loop drawing as much (ms):");
         Console.WriteLine("scene                         frames  pictures  glyphs  game median  bare median  ratio   game p99  bare p99  ratio");
-        var bareSw = new Stopwatch();
-        var bareClock = Stopwatch.StartNew();
-        long bareFrame = 0;
         foreach (var s in segments)
         {
-            var bareMs = new List<double>();
-            foreach (var (images, pixels, glyphs) in s.Counts)
-            {
-                bareSw.Restart();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(RlColor.Black);
-                float side = images > 0 ? (float)Math.Sqrt(pixels / images) : 0;
-                for (int i = 0; i < images; i++)
-                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 256, 256),
-                        new Rectangle(i * 7 % 200, i * 13 % 300, side, side), Vector2.Zero, 0, RlColor.White);
-                for (int left = glyphs, line = 0; left > 0; left -= 30, line++)
-                    Raylib.DrawTextEx(font, chars.Substring(line * 30 % (chars.Length - 30), Math.Min(30, left)),
-                        new Vector2(10, 20 + line * 34 % 900), 32, 0, RlColor.White);
-                Raylib.EndDrawing();
-                bareSw.Stop();
-                bareMs.Add(bareSw.Elapsed.TotalMilliseconds);
-                // paced as the game was: back-to-back frames would keep the renderer's threads and
-                // caches hot and make the bare loop look cheaper than a game loop can be
-                double due = ++bareFrame * 1000.0 / 60.0 - bareClock.Elapsed.TotalMilliseconds;
-                if (due > 0) Thread.Sleep(TimeSpan.FromMilliseconds(due));
-            }
-            double gm = Median(s.Ms), bm = Median(bareMs), gp = P99(s.Ms), bp = P99(bareMs);
+            double gm = Median(s.Ms), bm = Median(s.BareMs), gp = P99(s.Ms), bp = P99(s.BareMs);
             double pictureAvg = s.Counts.Average(c => c.Images), glyphAvg = s.Counts.Average(c => c.Glyphs);
             Console.WriteLine($"{s.Name,-28} {s.Ms.Count,7} {pictureAvg,9:0} {glyphAvg,7:0} {Inv(gm),12} {Inv(bm),12} {Inv(gm / bm),6} {Inv(gp),10} {Inv(bp),9} {Inv(gp / bp),6}");
             Console.WriteLine($"    texture changes per frame {s.TextureGroups.Average():0}; " + s.Collected);
@@ -357,10 +340,58 @@ public static class GameBench
         Console.WriteLine($"opening a scene (its slowest frame from the asking until 30 frames after it shows; one frame's budget is {Inv(1000.0 / 60)} ms):");
         foreach (var o in openings)
             Console.WriteLine($"    {o.Name,-14} {Inv(o.Ms.Max())} ms over {o.Ms.Count} frames");
-        Raylib.UnloadFont(font);
-        Raylib.UnloadTexture(texture);
-        Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>
+    /// A bare Raylib-cs loop in the game's window: a frame of it draws as many pictures, covering as
+    /// many pixels, and as many glyphs as a frame of the game did, from one texture and one font.
+    /// </summary>
+    sealed class BareLoop : IDisposable
+    {
+        readonly Texture2D _texture;
+        readonly Font _font;
+        readonly string _chars = WindowBenchScreen.Characters;
+        readonly Stopwatch _sw = new();
+
+        public BareLoop()
+        {
+            var image = Raylib.GenImageGradientLinear(256, 256, 45, new RlColor(250, 200, 120, 255), new RlColor(80, 140, 220, 200));
+            _texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            // filtered as the game's pictures are: they are drawn scaled to the window, and smooth
+            Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+            var codepoints = _chars.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+            _font = Raylib.LoadFontEx(GameFont.Path!, 32, codepoints, codepoints.Length);
+        }
+
+        /// <summary>One frame drawn and presented; its milliseconds on this thread.</summary>
+        public double Frame((int Images, double Pixels, int Glyphs) counts)
+        {
+            var (images, pixels, glyphs) = counts;
+            // a frame to the workers that stand aside for the game's frames, as the game's are
+            FrameGate.FrameStarts();
+            _sw.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RlColor.Black);
+            float side = images > 0 ? (float)Math.Sqrt(pixels / images) : 0;
+            for (int i = 0; i < images; i++)
+                Raylib.DrawTexturePro(_texture, new Rectangle(0, 0, 256, 256),
+                    new Rectangle(i * 7 % 200, i * 13 % 300, side, side), Vector2.Zero, 0, RlColor.White);
+            for (int left = glyphs, line = 0; left > 0; left -= 30, line++)
+                Raylib.DrawTextEx(_font, _chars.Substring(line * 30 % (_chars.Length - 30), Math.Min(30, left)),
+                    new Vector2(10, 20 + line * 34 % 900), 32, 0, RlColor.White);
+            Raylib.EndDrawing();
+            _sw.Stop();
+            FrameGate.FrameEnds();
+            return _sw.Elapsed.TotalMilliseconds;
+        }
+
+        public void Dispose()
+        {
+            Raylib.UnloadFont(_font);
+            Raylib.UnloadTexture(_texture);
+        }
     }
 
     static int BareMemory()
