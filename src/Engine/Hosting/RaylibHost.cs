@@ -33,7 +33,7 @@ public sealed class RaylibHost : IBackend, IDisposable
 
     /// <summary>Opens the window (and the sound device when <paramref name="audio"/>).</summary>
     public RaylibHost(RaylibHostOptions options, string title, bool audio = true)
-        : this(options, new WindowOpening(options, title), audio) { }
+        : this(options, new WindowOpening(options, title, WindowOpening.ReadFont()), audio) { }
 
     /// <summary>
     /// The slow part of opening: the window system's start. The font is read (and the text code
@@ -44,14 +44,17 @@ public sealed class RaylibHost : IBackend, IDisposable
     {
         public readonly Task<FontTextMeasurer> Font;
 
-        public WindowOpening(RaylibHostOptions options, string title)
+        /// <summary>The game font read, and the text code warmed up, on a worker.</summary>
+        public static Task<FontTextMeasurer> ReadFont() => Task.Run(() =>
         {
-            Font = Task.Run(() =>
-            {
-                var m = new FontTextMeasurer(GameFont.Font);
-                m.Wrap("日語單字之旅 0123456789", 40, 300);
-                return m;
-            });
+            var m = new FontTextMeasurer(GameFont.Font);
+            m.Wrap("日語單字之旅 0123456789", 40, 300);
+            return m;
+        });
+
+        public WindowOpening(RaylibHostOptions options, string title, Task<FontTextMeasurer> font)
+        {
+            Font = font;
             // Raylib does not survive a failed start of its window system, so look for a display first.
             if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
                 && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -113,8 +116,12 @@ public sealed class RaylibHost : IBackend, IDisposable
         // The sound device takes a while to start too: it opens on a worker while the window does
         // (the screenshot tour stays silent). It logs nothing until the data folder is known to be ours.
         var sound = options.TourFolder == null ? Task.Run(RaylibAudioOutput.TryOpen) : null;
+        var font = WindowOpening.ReadFont();
         // One game per data folder: nothing is set up in a folder that is not ours. Until the window
-        // is open, this thread touches nothing of the engine.
+        // is open, this thread touches nothing of the engine; the worker sets the game up and, for a
+        // player, builds the first scene meanwhile.
+        IAudioOutput? audio = null;
+        bool sceneOpen = false;
         var ready = Task.Run(() =>
         {
             Prepare(args, options);
@@ -122,12 +129,19 @@ public sealed class RaylibHost : IBackend, IDisposable
             if (problem != null) return problem;
             QuitSignals.Listen();
             setup?.Invoke();
+            if (sound != null && ReadInTime(font))
+            {
+                audio = sound.GetAwaiter().GetResult() ?? RaylibAudioOutput.NoDevice();
+                OpenFirstSceneEarly(options, font.Result, audio);
+                sceneOpen = true;
+            }
             return null;
         });
         WindowOpening window;
-        try { window = new WindowOpening(options, title); }
+        try { window = new WindowOpening(options, title, font); }
         catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException)
         {
+            FirstFrameShown.Signal();
             var unusable = ready.GetAwaiter().GetResult();
             if (unusable != null) return StartupProblem.Tell(unusable, options, title);
             Console.Error.WriteLine(e.Message);   // no display, or the game font is missing or damaged
@@ -144,10 +158,35 @@ public sealed class RaylibHost : IBackend, IDisposable
         using var _ = host;
         if (claimProblem != null) return StartupProblem.Tell(claimProblem, host);
         if (options.TourFolder != null) return new ScreenshotTour(host, options).Run();
-        host.OpenAudio(sound?.GetAwaiter().GetResult() ?? RaylibAudioOutput.NoDevice());
-        EngineLoop.OpenScene(Scenes.FirstScene);
+        host.OpenAudio(audio ?? sound?.GetAwaiter().GetResult() ?? RaylibAudioOutput.NoDevice());
+        if (!sceneOpen) EngineLoop.OpenScene(Scenes.FirstScene);
         host.RunUntilClosed();
         return 0;
+    }
+
+    /// <summary>How long the set-up worker waits for the font before it leaves the first scene to the window.</summary>
+    const int FontWaitMs = 5000;
+
+    /// <summary>True when the font was read within <see cref="FontWaitMs"/>; a missing or damaged one is the window's to report.</summary>
+    static bool ReadInTime(Task<FontTextMeasurer> font)
+    {
+        try { return font.Wait(FontWaitMs); }
+        catch (AggregateException) { return false; }
+    }
+
+    /// <summary>
+    /// Builds the first scene while the window system starts (most of a launch), so that the window's
+    /// first frame only draws it. Building a scene draws nothing and calls nothing of Raylib: it needs
+    /// the font's measures, the window's size as asked for and the sound output, which the host then
+    /// takes over as they are. (A window that opens at another size lays the scene out again, as a
+    /// resize does; the scene's own start runs in the first frame, as always.)
+    /// </summary>
+    static void OpenFirstSceneEarly(RaylibHostOptions options, FontTextMeasurer measurer, IAudioOutput audio)
+    {
+        Engine.UI.TextMeasure.Measurer = measurer;
+        Screen.SetSize(options.Width, options.Height);
+        AudioOutput.Current = audio;
+        EngineLoop.OpenScene(Scenes.FirstScene);
     }
 
     static void Prepare(string[] args, RaylibHostOptions options)
@@ -285,6 +324,7 @@ public sealed class RaylibHost : IBackend, IDisposable
         Raylib.EndDrawing();
         if (FirstFrameMilliseconds == 0)
         {
+            FirstFrameShown.Signal();
             FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             Log.Write(FormattableString.Invariant($"Window: first frame drawn {FirstFrameMilliseconds:0} ms after launch."));
         }

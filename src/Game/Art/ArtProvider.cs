@@ -43,7 +43,7 @@ public sealed class ArtProvider : IResourceProvider
         {
             // the early picture is the one kept: it takes the painting, and the painted one goes
             _asked.TryAdd(path, 0);
-            var shown = _early.GetOrAdd(path, _ => Early(entry, made));
+            var shown = _early.GetOrAdd(path, _ => Early(entry, made, afterFirstFrame: true));
             _sprites[path] = new Lazy<Sprite[]>(shown);
             return shown;
         }
@@ -64,13 +64,18 @@ public sealed class ArtProvider : IResourceProvider
     /// <summary>Set by a warm-up for a player (not for the screenshot tour, which pictures the title as it is meant to be).</summary>
     private volatile bool _showTitleEarly;
 
-    /// <summary>A clear picture of the right size now, that takes its painting when the worker is done.</summary>
-    internal static Sprite[] Early(PictureEntry entry, Lazy<Sprite[]> made)
+    /// <summary>
+    /// A clear picture of the right size now, that takes its painting when the worker is done (for a
+    /// window still opening, <paramref name="afterFirstFrame"/>: painting only starts once it shows
+    /// its first frame, as painting before would slow its start down).
+    /// </summary>
+    internal static Sprite[] Early(PictureEntry entry, Lazy<Sprite[]> made, bool afterFirstFrame = false)
     {
         var picture = new Picture(entry.Width, entry.Height) { Ready = false, KeepPixels = false };
         var sprite = new Sprite(picture, 0, 0, entry.Width, entry.Height, entry.Path);
         Task.Run(() =>
         {
+            if (afterFirstFrame) Engine.Hosting.FirstFrameShown.Wait(FirstFrameWaitMs);
             var real = made.Value[0].Picture;
             if (real.Width == picture.Width && real.Height == picture.Height) picture.CopyFrom(real);
         });
@@ -86,14 +91,17 @@ public sealed class ArtProvider : IResourceProvider
 
     private int _warmedUp;
 
+    /// <summary>The longest the title's own pictures and music wait for the window's first frame.</summary>
+    const int FirstFrameWaitMs = 2000;
+
     /// <summary>Worker threads of the warm-up after the title's own pictures and music.</summary>
     internal const int WarmUpThreads = 2;
 
     /// <summary>
     /// Starts making every picture and sound ahead of need (once): the title's picture and music each
-    /// on a thread of their own at once, then the main menu's, then all the rest on two low-priority
-    /// threads, which stand aside while each frame is made, so the warm-up never competes with the
-    /// frame. A load that comes first simply makes
+    /// on a thread of their own (for a player, once the window shows its first frame), then the main
+    /// menu's, then all the rest on two low-priority threads, which stand aside while each frame is
+    /// made, so the warm-up never competes with the frame. A load that comes first simply makes
     /// the resource itself (or waits for the one being made).
     /// </summary>
     public void WarmUp(bool showTitleEarly = false)
@@ -106,10 +114,13 @@ public sealed class ArtProvider : IResourceProvider
             .ThenBy(p => p, StringComparer.Ordinal).ToList();
         var queue = new System.Collections.Concurrent.ConcurrentQueue<string>(rest);
         int titleLeft = title.Count;
-        // each of the title's own things gets a thread at once
+        // each of the title's own things gets a thread, for a player once the window's first frame is
+        // shown (painting before would slow the window's start down: the title's fade from black
+        // starts with the window, and the pictures come in under it)
         foreach (var path in title)
             StartWorker(ThreadPriority.Normal, Engine.Hosting.ThreadNice.Soon, () =>
             {
+                if (showTitleEarly) Engine.Hosting.FirstFrameShown.Wait(FirstFrameWaitMs);
                 Make(path);
                 Interlocked.Decrement(ref titleLeft);
             });

@@ -25,7 +25,9 @@ public sealed class LaunchTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    static Process Start(bool display, params string[] args)
+    static Process Start(bool display, params string[] args) => StartFrom(AppContext.BaseDirectory, display, args);
+
+    static Process StartFrom(string folder, bool display, params string[] args)
     {
         // Started as from a terminal: a test run in the background inherits an ignored Ctrl+C, which
         // the game would rightly keep ignoring. env then execs dotnet, so the process id stays the game's.
@@ -35,7 +37,7 @@ public sealed class LaunchTests : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        foreach (var a in new[] { "--default-signal=INT,TERM,HUP", "dotnet", Path.Combine(AppContext.BaseDirectory, "Game.dll") })
+        foreach (var a in new[] { "--default-signal=INT,TERM,HUP", "dotnet", Path.Combine(folder, "Game.dll") })
             psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (!display)
@@ -106,6 +108,25 @@ public sealed class LaunchTests : IDisposable
             Assert.Contains(_dir, err);
         }
         finally { File.Delete(_dir); }
+    }
+
+    /// <summary>The font is read while the window opens, and the first scene is built with it meanwhile.</summary>
+    [DisplayFact]
+    [InlineData(true)]
+    public void ADamagedFontIsSaidAndTheGameEndsWithAnErrorCode(bool display)
+    {
+        // the game as built, beside a font that is not one (hard links: nothing is copied but the font)
+        string game = Path.Combine(_dir, "game");
+        Directory.CreateDirectory(_dir);
+        using (var cp = Process.Start("cp", ["-al", AppContext.BaseDirectory.TrimEnd('/'), game]))
+            cp.WaitForExit();
+        string font = Directory.GetFiles(Path.Combine(game, "Assets", "Fonts"), "*.otf").Single();
+        File.Delete(font);
+        File.WriteAllBytes(font, [0, 1, 0, 0, 0, 9, 0, 0]);
+        var (code, err) = Finish(StartFrom(game, display, "--data", Path.Combine(_dir, "data"), "--size", "270x480"));
+        Assert.Equal(1, code);
+        Assert.Contains("not a usable TrueType/OpenType font", err);
+        Assert.DoesNotContain("Unhandled exception", err);
     }
 
     [DisplayFact]
