@@ -159,7 +159,9 @@ public sealed class RaylibHost : IBackend, IDisposable
         if (claimProblem != null) return StartupProblem.Tell(claimProblem, host);
         if (options.TourFolder != null) return new ScreenshotTour(host, options).Run();
         host.OpenAudio(audio ?? sound?.GetAwaiter().GetResult() ?? RaylibAudioOutput.NoDevice());
-        if (!sceneOpen) EngineLoop.OpenScene(Scenes.FirstScene);
+        // a window that opened at another size than asked (a small screen's window manager) has its
+        // first scene built for it, as a first scene, rather than laid out again as after a resize
+        if (!sceneOpen || Screen.LayoutOutdated) EngineLoop.OpenScene(Scenes.FirstScene);
         host.RunUntilClosed();
         return 0;
     }
@@ -178,8 +180,8 @@ public sealed class RaylibHost : IBackend, IDisposable
     /// Builds the first scene while the window system starts (most of a launch), so that the window's
     /// first frame only draws it. Building a scene draws nothing and calls nothing of Raylib: it needs
     /// the font's measures, the window's size as asked for and the sound output, which the host then
-    /// takes over as they are. (A window that opens at another size lays the scene out again, as a
-    /// resize does; the scene's own start runs in the first frame, as always.)
+    /// takes over as they are. (For a window that opens at another size, the scene is built again
+    /// once it is up; the scene's own start runs in the first frame, as always.)
     /// </summary>
     static void OpenFirstSceneEarly(RaylibHostOptions options, FontTextMeasurer measurer, IAudioOutput audio)
     {
